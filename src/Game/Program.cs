@@ -1,0 +1,1 @@
+namespace CheckpointChase; static class Program { static int Main() => 0; }
