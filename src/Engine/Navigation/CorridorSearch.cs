@@ -145,13 +145,14 @@ internal sealed class CorridorSearch
         if (across < 0 || (across != goalPolygon && topology.neighbourCount[across] == 1)) return;
         var a = new Vector2(mesh.vx[e], mesh.vz[e]);
         var d = new Vector2(mesh.vx[next], mesh.vz[next]) - a;
-        var right = a + d * lo;
-        var left = a + d * hi;
+        // Ends at a vertex take its welded position, so every way to a turn measures the same point.
+        int rightVertex = lo <= EdgeEnd ? topology.vertexId[e] : -1, leftVertex = hi >= 1f - EdgeEnd ? topology.vertexId[next] : -1;
+        var right = rightVertex >= 0 ? topology.position[rightVertex] : a + d * lo;
+        var left = leftVertex >= 0 ? topology.position[leftVertex] : a + d * hi;
         AddNode(new Node
         {
             root = root, rootVertex = rootVertex, right = right, left = left,
-            rightVertex = lo <= EdgeEnd ? topology.vertexId[e] : -1,
-            leftVertex = hi >= 1f - EdgeEnd ? topology.vertexId[next] : -1,
+            rightVertex = rightVertex, leftVertex = leftVertex,
             // Seen from the polygon across, the same edge runs the other way: its start is our stretch's left end.
             polygon = across, edge = topology.twin[e], parent = parent,
             g = g, f = g + Through(root, right, left),

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -14,6 +16,8 @@ internal sealed class MeshTopology
     public readonly int[] twin;
     /// <summary>Per shared vertex: true when a shortest path may turn there.</summary>
     public readonly bool[] corner;
+    /// <summary>Per shared vertex: its position (the first copy welded).</summary>
+    public readonly Vector2[] position;
     /// <summary>Per polygon: how many neighbours it has.</summary>
     public readonly int[] neighbourCount;
 
@@ -23,6 +27,8 @@ internal sealed class MeshTopology
         vertexId = new int[vx.Length];
         var ids = new Dictionary<(int, int), int>();
         for (int v = 0; v < vx.Length; v++) vertexId[v] = Weld(ids, vx[v], vz[v]);
+        position = new Vector2[ids.Count];
+        for (int v = vx.Length - 1; v >= 0; v--) position[vertexId[v]] = new Vector2(vx[v], vz[v]);
 
         twin = new int[vx.Length];
         neighbourCount = new int[n];

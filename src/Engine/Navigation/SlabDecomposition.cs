@@ -31,14 +31,15 @@ internal sealed class SlabDecomposition
 
     SlabDecomposition(double x0, double z0, double x1, double z1, List<ConvexFootprint> obstacles)
     {
-        this.x0 = x0; this.z0 = z0; this.x1 = x1; this.z1 = z1;
+        this.x0 = ConvexFootprint.Snap(x0); this.z0 = ConvexFootprint.Snap(z0);
+        this.x1 = ConvexFootprint.Snap(x1); this.z1 = ConvexFootprint.Snap(z1);
         this.obstacles = new List<ConvexFootprint>(obstacles);
         // Walls just outside the domain close every slab, so free space is always a gap between blocked intervals.
         const double pad = 1.0;
-        this.obstacles.Add(ConvexFootprint.Rectangle(x0 - pad, z0 - pad, x1 + pad, z0));
-        this.obstacles.Add(ConvexFootprint.Rectangle(x0 - pad, z1, x1 + pad, z1 + pad));
-        this.obstacles.Add(ConvexFootprint.Rectangle(x0 - pad, z0 - pad, x0, z1 + pad));
-        this.obstacles.Add(ConvexFootprint.Rectangle(x1, z0 - pad, x1 + pad, z1 + pad));
+        this.obstacles.Add(ConvexFootprint.Rectangle(this.x0 - pad, this.z0 - pad, this.x1 + pad, this.z0));
+        this.obstacles.Add(ConvexFootprint.Rectangle(this.x0 - pad, this.z1, this.x1 + pad, this.z1 + pad));
+        this.obstacles.Add(ConvexFootprint.Rectangle(this.x0 - pad, this.z0 - pad, this.x0, this.z1 + pad));
+        this.obstacles.Add(ConvexFootprint.Rectangle(this.x1, this.z0 - pad, this.x1 + pad, this.z1 + pad));
     }
 
     /// <summary>Decomposes the free part of [x0,x1]×[z0,z1] and adds its polygons at height y to the builder.</summary>
@@ -226,11 +227,14 @@ internal sealed class SlabDecomposition
         public readonly double minX, maxX, minZ, maxZ;
         public int Count => xs.Length;
 
+        /// <summary>Coordinates snap to a 0.1 mm grid so edges meant to line up (float input) line up exactly.</summary>
         public ConvexFootprint(double[] xs, double[] zs)
         {
-            this.xs = xs; this.zs = zs;
+            this.xs = xs.Select(Snap).ToArray(); this.zs = zs.Select(Snap).ToArray();
             minX = xs.Min(); maxX = xs.Max(); minZ = zs.Min(); maxZ = zs.Max();
         }
+
+        public static double Snap(double v) => Math.Round(v * 1e4) / 1e4;
 
         public static ConvexFootprint Rectangle(double ax, double az, double bx, double bz) =>
             new(new[] { ax, bx, bx, ax }, new[] { az, az, bz, bz });
