@@ -28,21 +28,21 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
     /// <summary>True once a frame has been drawn into the frame target.</summary>
     public bool HasFrame { get; private set; }
 
-    public void Present()
+    public void Present(GuiDrawList gui)
     {
         BeginDrawing();
         int w = _window.Width, h = _window.Height;
         // A minimised window reports no area; the loop goes on without drawing.
         if (w > 0 && h > 0)
         {
-            DrawFrame(w, h);
+            DrawFrame(w, h, gui);
             ClearBackground(Raylib_cs.Color.Black);
             RenderTargets.DrawFullscreen(_frame);
         }
         EndDrawing();
     }
 
-    private void DrawFrame(int w, int h)
+    private void DrawFrame(int w, int h, GuiDrawList gui)
     {
         if (_frame.Texture.Width != w || _frame.Texture.Height != h)
         {
@@ -61,6 +61,8 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
 
         BeginTextureMode(_frame);
         if (post) _post!.Apply(layer!);
+        // The GUI goes into the frame target too, so screenshots show it.
+        GuiRenderer.Draw(gui, Fonts);
         EndTextureMode();
         HasFrame = true;
     }

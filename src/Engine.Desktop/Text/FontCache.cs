@@ -4,6 +4,8 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Desktop.Text;
 
+using Font = Raylib_cs.Font;
+
 /// <summary>
 /// The shipped TTF rasterised on demand, one atlas per pixel size and weight, with the Latin and
 /// Cyrillic glyphs the game's texts use. Falls back to raylib's built-in font when the file is missing.
