@@ -41,6 +41,8 @@ internal static class DemoScene
         cam.transform.LookAt(new Vector3(0, 1, 4));
         cam.AddComponent<Camera>().fieldOfView = 60;
         cam.AddComponent<PostProcessLayer>();
+
+        DemoOverlay.Build();
     }
 
     private static void Shape(PrimitiveType type, Vector3 position, Vector3 scale, Color color)
