@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>A component that can be switched on and off and receives the engine's callbacks.</summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    private bool _awoken;
+    private bool _live; // OnEnable has run and OnDisable has not since
+    internal bool started;
+
+    /// <summary>Whether the component takes part in the frame loop.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsDestroyed || World.ActivationDeferred) return;
+            if (value && gameObject.activeInHierarchy) GoLive();
+            else if (!value) GoDark(stopRoutines: false);
+        }
+    }
+
+    /// <summary>True when enabled and the owning object is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => _enabled && !IsDestroyed && gameObject.activeInHierarchy;
+
+    /// <summary>Called once, when the object is first active.</summary>
+    protected virtual void Awake() { }
+    /// <summary>Called each time the component becomes active and enabled.</summary>
+    protected virtual void OnEnable() { }
+    /// <summary>Called once before the first Update or FixedUpdate.</summary>
+    protected virtual void Start() { }
+    /// <summary>Called every frame.</summary>
+    protected virtual void Update() { }
+    /// <summary>Called every frame after all Updates and routines.</summary>
+    protected virtual void LateUpdate() { }
+    /// <summary>Called every fixed physics step.</summary>
+    protected virtual void FixedUpdate() { }
+    /// <summary>Called in every immediate-mode GUI pass.</summary>
+    protected virtual void OnGUI() { }
+    /// <summary>Called when another collider starts overlapping a trigger on this object (or this object's collider enters one).</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>Called when the application gains or loses input focus.</summary>
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    /// <summary>Called when the operating system suspends or resumes the application.</summary>
+    protected virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Called each time the component stops being active and enabled.</summary>
+    protected virtual void OnDisable() { }
+    /// <summary>Called once when the component or its object is destroyed.</summary>
+    protected virtual void OnDestroy() { }
+
+    internal void CallStart() { started = true; Guard(static b => b.Start()); }
+    internal void CallUpdate() => Guard(static b => b.Update());
+    internal void CallLateUpdate() => Guard(static b => b.LateUpdate());
+    internal void CallFixedUpdate() => Guard(static b => b.FixedUpdate());
+    internal void CallOnGUI() => Guard(static b => b.OnGUI());
+    internal void CallTriggerEnter(Collider other) { try { OnTriggerEnter(other); } catch (Exception e) { Debug.LogException(e); } }
+    internal void CallFocus(bool focus) { try { OnApplicationFocus(focus); } catch (Exception e) { Debug.LogException(e); } }
+    internal void CallPause(bool paused) { try { OnApplicationPause(paused); } catch (Exception e) { Debug.LogException(e); } }
+
+    // Static lambdas keep the per-frame calls free of delegate allocations.
+    private void Guard(Action<Behaviour> callback)
+    {
+        try { callback(this); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    internal override void OnAttached()
+    {
+        World.Register(this);
+        if (World.ActivationDeferred) World.DeferActivation(this);
+        else if (gameObject.activeInHierarchy) Activate();
+    }
+
+    /// <summary>Runs Awake (once) and OnEnable as the object becomes active.</summary>
+    internal void Activate()
+    {
+        if (IsDestroyed || !gameObject.activeInHierarchy) return;
+        if (!_awoken)
+        {
+            _awoken = true;
+            Guard(static b => b.Awake());
+            if (IsDestroyed || !gameObject.activeInHierarchy) return;
+        }
+        if (_enabled) GoLive();
+    }
+
+    internal override void OnHierarchyActiveChanged(bool active)
+    {
+        if (World.ActivationDeferred) return;
+        if (active) Activate();
+        else GoDark(stopRoutines: true);
+    }
+
+    private void GoLive()
+    {
+        if (_live) return;
+        _live = true;
+        Guard(static b => b.OnEnable());
+    }
+
+    private void GoDark(bool stopRoutines)
+    {
+        if (stopRoutines) StopAllCoroutines();
+        if (!_live) return;
+        _live = false;
+        Guard(static b => b.OnDisable());
+    }
+
+    internal override void OnRemoved()
+    {
+        GoDark(stopRoutines: true);
+        if (_awoken) Guard(static b => b.OnDestroy());
+        World.Unregister(this);
+    }
+
+    /// <summary>Starts a routine on this component; its first step runs now.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var handle = new Coroutine(this, routine);
+        if (!gameObject.activeInHierarchy)
+        {
+            Debug.LogWarning($"Routine not started: '{name}' is inactive.");
+            handle.Finish();
+            return handle;
+        }
+        World.Routines.Start(handle);
+        return handle;
+    }
+
+    /// <summary>Stops a routine started on this component; a null or finished handle is ignored.</summary>
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null && routine.owner == this) routine.Finish();
+    }
+
+    /// <summary>Stops every routine running on this component.</summary>
+    public void StopAllCoroutines() => World.Routines.StopAll(this);
+}

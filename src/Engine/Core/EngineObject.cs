@@ -1,0 +1,51 @@
+namespace Engine;
+
+/// <summary>Base of every scene object and component; a destroyed one compares equal to null.</summary>
+public abstract class EngineObject
+{
+    private string _name = "";
+
+    /// <summary>The object's name.</summary>
+    public virtual string name { get => _name; set => _name = value ?? ""; }
+
+    /// <summary>True once the object has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Destroys a game object with its children and components, or a single component.</summary>
+    public static void Destroy(EngineObject? obj)
+    {
+        switch (obj)
+        {
+            case null: return;
+            case GameObject go: go.DestroyNow(); break;
+            case Transform: throw new InvalidOperationException("A transform cannot be destroyed; destroy its game object.");
+            case Component c: c.gameObject.RemoveComponent(c); break;
+        }
+    }
+
+    /// <summary>Keeps a root game object alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject go) => World.MakePersistent(go);
+
+    /// <summary>Equal to null once destroyed, as game code checks references that way.</summary>
+    public override bool Equals(object? other) => other is null ? IsDestroyed : ReferenceEquals(this, other);
+
+    /// <inheritdoc />
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+
+    /// <summary>Reference equality where destroyed objects count as null.</summary>
+    public static bool operator ==(EngineObject? a, EngineObject? b)
+    {
+        bool aNull = a is null || a.IsDestroyed, bNull = b is null || b.IsDestroyed;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    /// <summary>Negation of <see cref="op_Equality"/>.</summary>
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+
+    /// <summary>True while the object exists (not null and not destroyed).</summary>
+    public static implicit operator bool(EngineObject? o) => o is not null && !o.IsDestroyed;
+
+    /// <inheritdoc />
+    public override string ToString() => $"{name} ({GetType().Name})";
+}

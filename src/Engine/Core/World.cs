@@ -1,0 +1,94 @@
+namespace Engine;
+
+/// <summary>The live objects: the active scene, the persistent scene, all behaviours and routines.</summary>
+internal static class World
+{
+    private static readonly List<Behaviour> _behaviours = new();
+    private static Behaviour[] _snapshot = new Behaviour[64];
+    private static List<Behaviour>? _deferred;
+    private static Scene? _building;
+
+    public static Scene ActiveScene { get; private set; } = new("Untitled");
+    public static Scene PersistentScene { get; private set; } = new("DontDestroyOnLoad");
+    public static RoutineScheduler Routines { get; private set; } = new();
+
+    public static Scene SceneForNewObjects => _building ?? ActiveScene;
+
+    /// <summary>While a scene is being built, Awake and OnEnable wait until the builder is done, so fields are set first.</summary>
+    public static bool ActivationDeferred => _deferred is not null;
+
+    public static void Register(Behaviour b) => _behaviours.Add(b);
+    public static void Unregister(Behaviour b) => _behaviours.Remove(b);
+    public static void DeferActivation(Behaviour b) => _deferred!.Add(b);
+
+    public static IEnumerable<GameObject> AllObjects() => ActiveScene.objects.Concat(PersistentScene.objects).ToArray();
+
+    public static Scene BeginScene(string name)
+    {
+        foreach (var root in ActiveScene.GetRootGameObjects()) root.DestroyNow();
+        ActiveScene = new Scene(name);
+        _building = ActiveScene;
+        _deferred = new List<Behaviour>();
+        return ActiveScene;
+    }
+
+    public static void EndScene()
+    {
+        var woken = _deferred!;
+        _deferred = null;
+        _building = null;
+        foreach (var b in woken) b.Activate();
+    }
+
+    public static void MakePersistent(GameObject go)
+    {
+        if (go.transform.parent is not null) go = go.transform.root.gameObject;
+        MoveToScene(go, PersistentScene);
+    }
+
+    public static void MoveToScene(GameObject go, Scene scene)
+    {
+        if (go.scene == scene) return;
+        go.scene.objects.Remove(go);
+        go.scene = scene;
+        scene.objects.Add(go);
+        for (int i = 0; i < go.transform.childCount; i++) MoveToScene(go.transform.GetChild(i).gameObject, scene);
+    }
+
+    /// <summary>A copy of the live behaviours, so callbacks may add or remove components while it is walked.</summary>
+    public static ReadOnlySpan<Behaviour> Snapshot()
+    {
+        int n = _behaviours.Count;
+        if (_snapshot.Length < n) _snapshot = new Behaviour[Math.Max(n, _snapshot.Length * 2)];
+        _behaviours.CopyTo(_snapshot);
+        return _snapshot.AsSpan(0, n);
+    }
+
+    /// <summary>Live behaviours of type T that are active and enabled.</summary>
+    public static IEnumerable<T> Active<T>() where T : Behaviour
+    {
+        foreach (var b in _behaviours.ToArray()) if (b is T t && t.isActiveAndEnabled) yield return t;
+    }
+
+    /// <summary>Every live component of type T in loaded scenes.</summary>
+    public static List<T> Components<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in ActiveScene.objects) foreach (var c in go.components) if (c is T t) list.Add(t);
+        foreach (var go in PersistentScene.objects) foreach (var c in go.components) if (c is T t) list.Add(t);
+        return list;
+    }
+
+    public static void Reset()
+    {
+        foreach (var root in ActiveScene.GetRootGameObjects()) root.DestroyNow();
+        foreach (var root in PersistentScene.GetRootGameObjects()) root.DestroyNow();
+        _behaviours.Clear();
+        Routines.Clear();
+        Routines = new RoutineScheduler();
+        ActiveScene = new Scene("Untitled");
+        PersistentScene = new Scene("DontDestroyOnLoad");
+        _deferred = null;
+        _building = null;
+    }
+}

@@ -1,0 +1,56 @@
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class SceneTests
+{
+    private static HeadlessHost Host()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        SceneManager.Register("A", () => new GameObject("in-a"));
+        SceneManager.Register("B", () => new GameObject("in-b"));
+        return host;
+    }
+
+    [Fact]
+    public void LoadReplacesAtEndOfFrameAndKeepsPersistentObjects()
+    {
+        var host = Host();
+        host.Boot("A");
+        var keep = new GameObject("keep");
+        EngineObject.DontDestroyOnLoad(keep);
+        var inA = GameObject.Find("in-a")!;
+        SceneManager.LoadScene("B");
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        host.Step();
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.True(inA == null);
+        Assert.NotNull(GameObject.Find("keep"));
+        Assert.NotNull(GameObject.Find("in-b"));
+    }
+
+    [Fact]
+    public void BackgroundLoadHoldsAtNineTenthsUntilAllowed()
+    {
+        var host = Host();
+        host.Boot("A");
+        var op = SceneManager.LoadSceneAsync("B");
+        op.allowSceneActivation = false;
+        host.RunSeconds(5);
+        Assert.Equal(0.9f, op.progress, 3);
+        Assert.False(op.isDone);
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        op.allowSceneActivation = true;
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void UnknownSceneNameFailsNamingIt()
+    {
+        Host();
+        var e = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
+        Assert.Contains("'Nowhere'", e.Message);
+    }
+}
