@@ -3,7 +3,10 @@ using Engine;
 
 namespace Game.Tests.Desktop;
 
-/// <summary>A small scene for the window test: ground, boxes that cast shadows, a point light with its lamp, a camera with post-processing.</summary>
+/// <summary>
+/// A small scene for the window test: ground, boxes that cast shadows, a point light with its lamp, a camera
+/// with post-processing, a Cyrillic label, a GUI button and a UI toggle and slider.
+/// </summary>
 internal static class WindowFixture
 {
     public const string Name = "WindowFixture";
@@ -45,5 +48,20 @@ internal static class WindowFixture
         camera.transform.LookAt(new Vector3(0, 1, 4));
         camera.AddComponent<Camera>();
         camera.AddComponent<PostProcessLayer>();
+
+        var canvas = DefaultControls.CreateCanvas("Canvas", new Vector2(800, 450));
+        DefaultControls.CreateEventSystem();
+        var label = DefaultControls.CreateText(canvas.transform, "Контрольная точка 3/15", 28);
+        label.rectTransform.sizeDelta = new Vector2(500, 40);
+        label.rectTransform.anchoredPosition = new Vector2(0, 150);
+        label.color = Color.white;
+        DefaultControls.CreateToggle(canvas.transform, "Звук").rectTransform.anchoredPosition = new Vector2(-200, -150);
+        DefaultControls.CreateSlider(canvas.transform, 0, 1, 0.7f).rectTransform.anchoredPosition = new Vector2(200, -150);
+        new GameObject("Pause button").AddComponent<PauseButton>();
+    }
+
+    private sealed class PauseButton : Behaviour
+    {
+        protected override void OnGUI() => GUI.Button(new Rect(20, 20, 160, 40), "Пауза");
     }
 }

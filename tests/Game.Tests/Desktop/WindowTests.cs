@@ -10,7 +10,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void Window_draws_the_scene_and_the_picture_changes_without_shadows_and_post_processing()
     {
-        using var host = DesktopHost.Open(new DesktopOptions { Title = "Window test", Width = 640, Height = 360 });
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Window test", Width = 640, Height = 360 }, new EngineOptions { InMemory = true });
         SceneManager.Register(WindowFixture.Name, WindowFixture.Build);
         host.Boot(WindowFixture.Name);
 
