@@ -3,97 +3,103 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Desktop.Audio;
 
-/// <summary>Plays sources through raylib's audio device; each clip is loaded once and each source plays its own alias of it.</summary>
-internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+/// <summary>
+/// Plays the engine's synthesized clips through raylib: one sound per clip, one alias of it per source so
+/// several sources can play the same clip at once. Loops restart when raylib reports the end.
+/// </summary>
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    readonly Dictionary<AudioClip, Sound> clips = [];
-    readonly Dictionary<AudioSource, (AudioClip Clip, Sound Alias)> voices = [];
-    readonly List<AudioSource> ended = [];
-    bool paused;
+    private readonly Dictionary<AudioClip, Sound> _clips = new();
+    private readonly Dictionary<AudioSource, (AudioClip Clip, Sound Alias)> _voices = new();
+    private readonly List<AudioSource> _finished = new();
+    private bool _paused;
 
-    RaylibAudioOutput() { }
+    private RaylibAudioOutput() { }
 
-    /// <summary>The device's output, or a silent one after one warning when there is no sound device.</summary>
-    public static IAudioOutput Open()
+    /// <summary>The sound device, or null (after one warning) when the machine has none.</summary>
+    public static RaylibAudioOutput? TryOpen()
     {
-        InitAudioDevice();
+        // raylib's and ALSA's own lines about a missing device would repeat ours.
+        SetTraceLogLevel(TraceLogLevel.None);
+        QuietStderr.Run(InitAudioDevice);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady()) return new RaylibAudioOutput();
-        Debug.LogWarning("No sound device found; the game runs without sound.");
-        return new NullAudioOutput();
+        Debug.LogWarning("No sound device was found; the game runs silently.");
+        return null;
     }
 
     public void Play(AudioSource source)
     {
         Stop(source);
-        var clip = source.clip!;
+        if (source.clip is not { } clip) return;
         var alias = LoadSoundAlias(SoundOf(clip));
-        voices[source] = (clip, alias);
         SetSoundVolume(alias, source.volume);
         PlaySound(alias);
-        if (paused) PauseSound(alias);
+        if (_paused) PauseSound(alias);
+        _voices[source] = (clip, alias);
     }
 
     public void Stop(AudioSource source)
     {
-        if (!voices.Remove(source, out var voice)) return;
+        if (!_voices.Remove(source, out var voice)) return;
         StopSound(voice.Alias);
         UnloadSoundAlias(voice.Alias);
     }
 
-    public bool IsPlaying(AudioSource source) => voices.ContainsKey(source);
+    public bool IsPlaying(AudioSource source) => _voices.ContainsKey(source);
 
-    public void SetMaster(float volume, bool pause)
+    public void SetMaster(float volume, bool paused)
     {
         SetMasterVolume(volume);
-        if (pause == paused) return;
-        paused = pause;
-        foreach (var (_, alias) in voices.Values)
+        if (paused == _paused) return;
+        _paused = paused;
+        foreach (var (_, alias) in _voices.Values)
         {
-            if (pause) PauseSound(alias);
+            if (paused) PauseSound(alias);
             else ResumeSound(alias);
         }
     }
 
     public void Update()
     {
-        if (paused) return;
-        ended.Clear();
-        foreach (var (source, (_, alias)) in voices)
+        if (_paused) return;
+        _finished.Clear();
+        foreach (var (source, (clip, alias)) in _voices)
         {
-            if (source.IsDestroyed) { ended.Add(source); continue; }
+            if (source.IsDestroyed || source.clip != clip) { _finished.Add(source); continue; }
             SetSoundVolume(alias, source.volume);
             if (IsSoundPlaying(alias)) continue;
             if (source.loop) PlaySound(alias);
-            else ended.Add(source);
+            else _finished.Add(source);
         }
-        foreach (var source in ended) Stop(source);
+        foreach (var source in _finished) Stop(source);
     }
 
-    unsafe Sound SoundOf(AudioClip clip)
+    private Sound SoundOf(AudioClip clip)
     {
-        if (clips.TryGetValue(clip, out var sound)) return sound;
+        if (_clips.TryGetValue(clip, out var sound)) return sound;
         fixed (float* samples = clip.GetData())
         {
             var wave = new Wave
             {
-                // raylib counts frames here, whatever the field is called.
                 SampleCount = (uint)clip.samples,
                 SampleRate = (uint)clip.frequency,
                 SampleSize = 32,
                 Channels = (uint)clip.channels,
                 Data = samples,
             };
+            // raylib copies and converts the samples into its own buffer.
             sound = LoadSoundFromWave(wave);
         }
-        clips[clip] = sound;
+        _clips[clip] = sound;
         return sound;
     }
 
     public void Dispose()
     {
-        foreach (var source in voices.Keys.ToArray()) Stop(source);
-        foreach (var sound in clips.Values) UnloadSound(sound);
-        clips.Clear();
+        foreach (var source in _voices.Keys.ToArray()) Stop(source);
+        foreach (var sound in _clips.Values) UnloadSound(sound);
+        _clips.Clear();
         CloseAudioDevice();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Desktop.Gui;
 using Engine.Desktop.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,7 +7,7 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Puts a frame on the screen: the scene through the main camera (post-processed while the camera's
-/// layer is on), then the GUI, all into one frame target that is copied to the window. Keeping the
+/// layer is on), then the GUI and UI, all into one frame target that is copied to the window. Keeping the
 /// finished frame in a texture is what lets a screenshot be taken after the loop has ended.
 /// </summary>
 internal sealed class FramePresenter : IFramePresenter, IDisposable
@@ -14,16 +15,16 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
     private readonly IWindow _window;
     private readonly SceneRenderer _scene = new();
     private readonly PostProcess? _post = PostProcess.TryLoad();
+    private readonly FontCache _fonts;
+    private readonly GuiRenderer _gui;
     private RenderTexture2D _frame;
 
-    public FramePresenter(IWindow window, FontCache fonts)
+    public FramePresenter(IWindow window, FontCache fonts, GuiRenderer gui)
     {
         _window = window;
-        Fonts = fonts;
+        _fonts = fonts;
+        _gui = gui;
     }
-
-    /// <summary>The text renderer shared with the GUI.</summary>
-    public FontCache Fonts { get; }
 
     /// <summary>True once a frame has been drawn into the frame target.</summary>
     public bool HasFrame { get; private set; }
@@ -61,8 +62,7 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
 
         BeginTextureMode(_frame);
         if (post) _post!.Apply(layer!);
-        // The GUI goes into the frame target too, so screenshots show it.
-        GuiRenderer.Draw(gui, Fonts);
+        _gui.Draw(gui);
         EndTextureMode();
         HasFrame = true;
     }
@@ -85,6 +85,6 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         if (_frame.Id != 0) UnloadRenderTexture(_frame);
         _post?.Dispose();
         _scene.Dispose();
-        Fonts.Dispose();
+        _fonts.Dispose();
     }
 }

@@ -11,7 +11,7 @@ internal static class Launcher
 
     public static int Play(GameOptions options)
     {
-        var engine = new EngineOptions { DataDirectory = options.DataDir, Editor = options.Editor };
+        var engine = new EngineOptions { Editor = options.Editor, DataDirectory = options.DataDir };
         if (options.Headless)
         {
             var headless = new HeadlessHost(options.Width, options.Height, options: engine);
