@@ -58,6 +58,23 @@ public class RaycastTests
         Assert.Same(far, hit.collider);
     }
 
+    [Fact]
+    public void RayHitsAMeshCollider()
+    {
+        MeshCollider mesh = null!;
+        PhysicsScene.Boot(() =>
+        {
+            var go = new GameObject("Ramp");
+            go.transform.position = new Vector3(0, 1, 0);
+            mesh = go.AddComponent<MeshCollider>();
+            mesh.SetTriangles([new(-5, 0, -5), new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5)], [0, 1, 2, 0, 2, 3]);
+        });
+        Assert.True(Physics.Raycast(new Vector3(1, 10, 2), -Vector3.UnitY, out var hit));
+        Assert.Same(mesh, hit.collider);
+        Assert.Equal(9, hit.distance, 3);
+        Assert.Equal(1, hit.normal.Y, 3);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 10f)]
     [InlineData(0f, 0f, 1f, 0f)]
