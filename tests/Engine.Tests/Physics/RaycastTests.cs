@@ -45,7 +45,7 @@ public class RaycastTests
         near.gameObject.layer = LayerMask.NameToLayer("Ignore Raycast");
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20));
         Assert.Same(far, hit.collider);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20, LayerMask.GetMask("Ignore Raycast")));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out hit, LayerMask.GetMask("Ignore Raycast")));
         Assert.Same(near, hit.collider);
     }
 
