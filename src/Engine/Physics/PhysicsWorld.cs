@@ -20,8 +20,8 @@ internal static class PhysicsWorld
     public static void Reset()
     {
         world.Dispose();
-        Physics.gravity = Physics.DefaultGravity;
         world = CreateWorld();
+        Physics.gravity = Physics.DefaultGravity;
         _bodies.Clear();
         _colliders.Clear();
         _wheels.Clear();
