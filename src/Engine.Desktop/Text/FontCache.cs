@@ -3,6 +3,8 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Desktop.Text;
 
+using Font = Raylib_cs.Font;
+
 /// <summary>
 /// TTF fonts rasterised on demand, one atlas per file and pixel size, with the Latin and Cyrillic glyphs
 /// the game's texts use. Text without a font asset uses the shipped DejaVu Sans; a missing file falls back
