@@ -1,6 +1,7 @@
 using CoreInterfaces;
 using CoreModules;
 using Engine;
+using EventType = CoreInterfaces.EventType;
 using SdkTests.Support;
 
 namespace SdkTests.WebCallbacks;

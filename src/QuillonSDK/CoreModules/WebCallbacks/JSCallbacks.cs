@@ -1,5 +1,6 @@
 using CoreInterfaces;
 using Engine;
+using EventType = CoreInterfaces.EventType;
 
 namespace CoreModules;
 
