@@ -40,6 +40,10 @@ public sealed class PlaceholderAdCard(bool rewarded, double closeUnlocksAt)
         return new Rect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
     }
 
+    /// <summary>The close button's rectangle inside the card.</summary>
+    public static Rect CloseButtonRect(Rect card) =>
+        new(card.x + card.width * 0.3f, card.y + card.height * 0.76f, card.width * 0.4f, card.height * 0.16f);
+
     /// <summary>Paints the ad over the whole screen; true in the pass in which the unlocked close button is clicked.</summary>
     public bool Draw(double now)
     {
@@ -54,7 +58,7 @@ public sealed class PlaceholderAdCard(bool rewarded, double closeUnlocksAt)
         GUI.Box(card, "", cardStyle);
         GUI.Box(new Rect(card.x + inset, card.y + inset, card.width - 2f * inset, unit * 2f), Title, titleStyle);
         GUI.Box(new Rect(card.x + inset, card.y + unit * 3f, card.width - 2f * inset, unit * 4f), Body, bodyStyle);
-        var button = new Rect(card.x + card.width * 0.3f, card.y + unit * 7.6f, card.width * 0.4f, unit * 1.6f);
+        var button = CloseButtonRect(card);
         if (!CanClose(now))
         {
             GUI.Box(button, CloseText(now), lockedStyle);
