@@ -10,8 +10,10 @@ internal static class GuiPasses
     internal static void Run(GuiDrawList drawList, IReadOnlyList<InputEvent> events, Action callOnGui)
     {
         Pass(EventType.Layout, callOnGui);
-        foreach (var e in events)
+        // Indexing, not foreach: an interface enumerator would allocate every frame.
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             var type = e.kind switch
             {
                 InputEventKind.KeyDown => EventType.KeyDown,

@@ -5,7 +5,10 @@ internal static class TextLayout
 {
     internal static ITextMeasurer measurer = new ApproximateTextMeasurer();
 
+    const int MaxCachedLines = 1024;
+
     [ThreadStatic] static List<(int Start, int Length)>? lines;
+    [ThreadStatic] static Dictionary<(string Text, int Start, int Length), string>? lineTexts;
 
     /// <summary>Lays <paramref name="text"/> out inside <paramref name="area"/> and adds its lines to <paramref name="list"/>.</summary>
     internal static void Draw(GuiDrawList list, Rect area, string text, Font? font, int fontSize, TextAnchor alignment, bool wordWrap, Color color)
@@ -24,11 +27,19 @@ internal static class TextLayout
             var span = text.AsSpan(start, length);
             var width = measurer.Width(span, font, fontSize);
             var x = area.x + column switch { 0 => 0, 1 => (area.width - width) / 2, _ => area.width - width };
-            // A one-line text is drawn from the caller's own string, so the common case allocates nothing.
-            var lineText = length == text.Length ? text : span.ToString();
+            var lineText = length == text.Length ? text : LineText(text, start, length);
             list.Text(new Rect(x, y, width, lineHeight), lineText, font, fontSize, color);
             y += lineHeight;
         }
+    }
+
+    // Wrapped lines come from a cache, so a GUI that shows the same texts every frame allocates nothing.
+    static string LineText(string text, int start, int length)
+    {
+        var cache = lineTexts ??= [];
+        if (cache.TryGetValue((text, start, length), out var line)) return line;
+        if (cache.Count >= MaxCachedLines) cache.Clear();
+        return cache[(text, start, length)] = text.Substring(start, length);
     }
 
     // Lines end at '\n'; with a finite width they also break at the last space that fits.

@@ -34,8 +34,10 @@ internal static class InputState
         frameEvents.Clear();
         anyKeyDown = false;
         var scroll = Vector2.Zero;
-        foreach (var e in snapshot.events)
+        var events = snapshot.events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             frameEvents.Add(e);
             var slot = (int)e.key;
             switch (e.kind)

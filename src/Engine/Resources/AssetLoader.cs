@@ -25,7 +25,7 @@ internal sealed class AssetLoader
             ReadCommentHandling = JsonCommentHandling.Skip,
             // A misspelt field in an authored asset is an error, not a silent default.
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            Converters = { new StrictEnumConverterFactory() },
+            Converters = { new StrictEnumConverterFactory(), new ColorConverter() },
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { references.Modify } },
         };
     }

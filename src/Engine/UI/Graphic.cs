@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>Something a UI element paints; its rectangle is the object's <see cref="RectTransform"/> (or the parent's without one).</summary>
 public abstract class Graphic : Behaviour
 {
+    /// <summary>The element's rectangle; one is added if the object has none.</summary>
+    public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
     /// <summary>The colour it paints in.</summary>
     public Color color { get; set; } = Color.white;
 

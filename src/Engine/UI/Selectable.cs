@@ -11,6 +11,9 @@ public abstract class Selectable : Behaviour
 
     Graphic? target;
 
+    /// <summary>The element's rectangle; one is added if the object has none.</summary>
+    public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
     /// <summary>Whether the control reacts to the pointer.</summary>
     public bool interactable { get; set; } = true;
 
