@@ -9,11 +9,11 @@ public sealed class ServiceRun
     public readonly HeadlessHost Host;
     public readonly List<(string line, LogType type)> Log = new();
 
-    public ServiceRun(int width = 1280, int height = 720, EngineOptions? options = null)
+    public ServiceRun(int width = 1280, int height = 720, EngineOptions? options = null, Action? firstScene = null)
     {
         Host = new HeadlessHost(width, height, options: options ?? new EngineOptions { InMemory = true });
         Application.logMessageReceived += (line, _, type) => Log.Add((line, type));
-        SceneManager.Register("Empty", () => { });
+        SceneManager.Register("Empty", firstScene ?? (() => { }));
         SceneManager.Register("Other", () => { });
     }
 
