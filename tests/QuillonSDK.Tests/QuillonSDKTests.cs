@@ -97,6 +97,7 @@ public class QuillonSDKTests
     [Fact]
     public void The_singleton_is_created_once_and_hands_out_the_registered_modules()
     {
+        SdkTests.Support.StartedGame.ForgetFacade(); // start-up tests in this assembly leave one behind
         var notReady = Assert.Throws<InvalidOperationException>(() => Ads);
         Assert.Equal("QuillonSDK must be initialized before use.", notReady.Message);
 
