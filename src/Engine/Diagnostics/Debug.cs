@@ -1,14 +1,32 @@
+using System.Diagnostics;
+
 namespace Engine;
 
-/// <summary>The engine log (minimal form until the full log lands).</summary>
+/// <summary>The engine log: stderr, the data folder's log.txt and <see cref="Application.logMessageReceived"/>.</summary>
 public static class Debug
 {
-    /// <summary>Writes a normal line.</summary>
-    public static void Log(object? message) => Console.Error.WriteLine(message);
-    /// <summary>Writes a warning line.</summary>
-    public static void LogWarning(object? message) => Console.Error.WriteLine("Warning: " + message);
-    /// <summary>Writes an error line.</summary>
-    public static void LogError(object? message) => Console.Error.WriteLine("Error: " + message);
-    /// <summary>Writes an exception with its stack.</summary>
-    public static void LogException(Exception e) => Console.Error.WriteLine(e);
+    /// <summary>Writes a normal message.</summary>
+    public static void Log(object? message) => Write(message, LogType.Log);
+
+    /// <summary>Writes a warning.</summary>
+    public static void LogWarning(object? message) => Write(message, LogType.Warning);
+
+    /// <summary>Writes an error with the caller's stack.</summary>
+    public static void LogError(object? message) => Write(message, LogType.Error);
+
+    /// <summary>Writes an exception with its own stack.</summary>
+    public static void LogException(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        var message = $"{exception.GetType().Name}: {exception.Message}";
+        LogSink.Write(message, exception.ToString(), LogType.Exception);
+    }
+
+    static void Write(object? message, LogType type)
+    {
+        var text = message?.ToString() ?? "Null";
+        // Errors carry the stack that raised them; normal lines stay cheap.
+        var stack = type == LogType.Error ? new StackTrace(2, true).ToString() : "";
+        LogSink.Write(text, stack, type);
+    }
 }
