@@ -31,9 +31,6 @@ public static class Application
     /// <summary>The folder where preferences and the log are kept.</summary>
     public static string persistentDataPath { get; private set; } = DefaultDataPath();
 
-    /// <summary>Set once <see cref="Quit"/> was called; the host ends the frame loop.</summary>
-    internal static bool quitRequested { get; private set; }
-
     internal static string deviceModel { get; private set; } = DetectDeviceModel();
 
     /// <summary>Opens an http or https address in the system browser; anything else is refused with a warning.</summary>
@@ -55,7 +52,7 @@ public static class Application
     }
 
     /// <summary>Asks the host to end the program after this frame.</summary>
-    public static void Quit() => quitRequested = true;
+    public static void Quit() => GameHost.RequestQuit();
 
     /// <summary>Sets the facts of a new run and points the log at its data folder.</summary>
     internal static void Reset(EngineOptions options, Action<string>? openUrl = null)
@@ -66,7 +63,6 @@ public static class Application
         deviceModel = options.DeviceModel ?? DetectDeviceModel();
         persistentDataPath = options.DataDirectory is { } dir ? Path.GetFullPath(dir) : DefaultDataPath();
         targetFrameRate = -1;
-        quitRequested = false;
         urlLauncher = openUrl ?? SystemBrowser.Open;
         logMessageReceived = null;
         LogSink.Reset(Path.Combine(persistentDataPath, "log.txt"));

@@ -35,7 +35,7 @@ internal sealed class AssetLoader
     {
         var key = Normalize(path);
         if (key.Length == 0) return null;
-        if (cache.TryGetValue(key, out var cached)) return cached;
+        if (cache.TryGetValue(key, out var cached) && !cached.IsDestroyed) return cached;
         var file = FileOf(key);
         if (!File.Exists(file)) return null;
         if (!loading.Add(key)) throw new ResourceException($"Resource '{key}' ({file}) cannot be loaded: it refers back to itself through its references");
