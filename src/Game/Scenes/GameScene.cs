@@ -40,9 +40,10 @@ public static class GameScene
         }
 
         bool settingsFromPause = false;
-        var pausePanel = BuildPausePanel(canvas, pause, openSettings: () => OpenSettings(fromPause: true));
+        GameObject settings = null!, pausePanel = null!; // the two screens lead to each other
+        pausePanel = BuildPausePanel(canvas, pause, openSettings: () => OpenSettings(fromPause: true));
         pause.panelPause = pausePanel;
-        var (settings, _) = SettingsScreen.Build(canvas, level.Camera.gameObject, level.CameraLook, onBack: CloseSettings);
+        (settings, _) = SettingsScreen.Build(canvas, level.Camera.gameObject, level.CameraLook, onBack: CloseSettings);
         hud.settingsButton.GetComponent<Button>()!.onClick.AddListener(() => OpenSettings(fromPause: false));
 
         var (dead, deadPanel) = BuildEndPanel(canvas, "DeadPanel", "dead.title", UiTheme.Danger, pause);

@@ -23,7 +23,8 @@ public static class MenuScene
         BuildLoadingScreen(canvas, loader);
 
         var main = UiBuilder.Group(canvas, "MainButtons");
-        var (settings, manager) = SettingsScreen.Build(canvas, camera, look: null, onBack: () => Show(main, true));
+        GameObject settings = null!; // Back on the settings screen shows the main buttons again
+        (settings, var manager) = SettingsScreen.Build(canvas, camera, look: null, onBack: () => Show(main, true));
         float step = UiTheme.ButtonHeight + UiTheme.Gap;
         UiBuilder.Button(main.transform, "menu.play", new Vector2(0, 0 * step + 20), () => { Show(main, false); loader.StartFakeLoading(); }, primary: true);
         UiBuilder.Button(main.transform, "menu.settings", new Vector2(0, 1 * step + 20), () => { Show(main, false); settings.SetActive(true); });
