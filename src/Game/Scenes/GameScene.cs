@@ -61,7 +61,7 @@ public static class GameScene
         timer.newBestBadge = UiBuilder.Label(finishPanel, "finish.newbest", new Vector2(0, 36), new Vector2(800, 50), UiTheme.BodySize, UiTheme.PanelEdge)
             .gameObject;
 
-        BuildStartPanel(canvas, onStart: () =>
+        var (startPanel, startButton) = BuildStartPanel(canvas, onStart: () =>
         {
             run.SetActive(true);
             level.CameraLook.enabled = true;
@@ -69,6 +69,17 @@ public static class GameScene
             game.StartGame();
             timer.Begin();
         });
+
+        var screens = new GameObject(LevelScreens.ObjectName).AddComponent<LevelScreens>();
+        screens.level = level;
+        screens.startPanel = startPanel;
+        screens.startButton = startButton;
+        screens.pauseGame = pause;
+        screens.pausePanel = pausePanel;
+        screens.settingsScreen = settings;
+        screens.deadPanel = dead;
+        screens.finishPanel = finish;
+        screens.runTimer = timer;
 
         void OpenSettings(bool fromPause)
         {
@@ -121,11 +132,12 @@ public static class GameScene
         return (screen, inner);
     }
 
-    private static void BuildStartPanel(Transform canvas, Action onStart)
+    private static (GameObject screen, Button start) BuildStartPanel(Transform canvas, Action onStart)
     {
         var (screen, panel) = UiBuilder.Screen(canvas, "StartPanel", 1000, 520);
         UiBuilder.Label(panel, "start.title", new Vector2(0, -170), new Vector2(960, 110), UiTheme.TitleSize, UiTheme.PanelEdge);
         UiBuilder.Label(panel, "start.hint", new Vector2(0, -20), new Vector2(900, 130), UiTheme.BodySize, UiTheme.Text);
-        UiBuilder.Button(panel, "start.button", new Vector2(0, 160), () => { screen.SetActive(false); onStart(); }, primary: true);
+        var start = UiBuilder.Button(panel, "start.button", new Vector2(0, 160), () => { screen.SetActive(false); onStart(); }, primary: true);
+        return (screen, start);
     }
 }
