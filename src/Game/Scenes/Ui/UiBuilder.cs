@@ -21,7 +21,7 @@ public static class UiBuilder
     public static GameObject Group(Transform parent, string name)
     {
         var go = Node(parent, name);
-        Stretch(go.GetComponent<RectTransform>()!);
+        go.GetComponent<RectTransform>()!.Stretch();
         return go;
     }
 
@@ -29,7 +29,7 @@ public static class UiBuilder
     public static (GameObject screen, Transform panel) Screen(Transform parent, string name, float width, float height)
     {
         var screen = Node(parent, name);
-        Stretch(screen.GetComponent<RectTransform>()!);
+        screen.GetComponent<RectTransform>()!.Stretch();
         screen.AddComponent<Image>().color = UiTheme.Backdrop;
         var edge = Box(screen.transform, "Edge", Vector2.Zero, new Vector2(width + 8, height + 8), UiTheme.PanelEdge);
         var panel = Box(edge.transform, "Panel", Vector2.Zero, new Vector2(width, height), UiTheme.Panel);
@@ -72,6 +72,7 @@ public static class UiBuilder
         var box = Box(parent, key, centre, size ?? new Vector2(UiTheme.ButtonWidth, UiTheme.ButtonHeight),
                       primary ? UiTheme.ButtonPrimary : UiTheme.Button);
         var button = box.AddComponent<Button>();
+        button.targetGraphic = box.GetComponent<Image>();
         if (onClick is not null) button.onClick.AddListener(onClick);
         Label(box.transform, key, Vector2.Zero, box.GetComponent<RectTransform>()!.sizeDelta, UiTheme.ButtonSize,
               primary ? UiTheme.TextOnPrimary : UiTheme.Text);
@@ -87,6 +88,7 @@ public static class UiBuilder
         var box = Box(row.transform, "Box", new Vector2(width / 2 - 40, 0), new Vector2(64, 64), UiTheme.Track);
         var check = Box(box.transform, "Check", Vector2.Zero, new Vector2(40, 40), UiTheme.ButtonPrimary);
         var toggle = box.AddComponent<Toggle>();
+        toggle.targetGraphic = box.GetComponent<Image>();
         toggle.graphic = check.GetComponent<Image>();
         return toggle;
     }
@@ -99,6 +101,7 @@ public static class UiBuilder
         var fill = Box(track.transform, "Fill", Vector2.Zero, Vector2.Zero, UiTheme.ButtonPrimary);
         var handle = Box(track.transform, "Handle", Vector2.Zero, new Vector2(36, 56), UiTheme.Text);
         var slider = track.AddComponent<Slider>();
+        slider.targetGraphic = handle.GetComponent<Image>();
         slider.minValue = min;
         slider.maxValue = max;
         slider.fillRect = fill.GetComponent<RectTransform>();
@@ -137,11 +140,4 @@ public static class UiBuilder
         rect.anchoredPosition = new Vector2(offset.X, -offset.Y);
     }
 
-    private static void Stretch(RectTransform rect)
-    {
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        rect.anchoredPosition = Vector2.Zero;
-    }
 }

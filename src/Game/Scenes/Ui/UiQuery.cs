@@ -22,7 +22,6 @@ public static class UiQuery
     /// <summary>The centre of a UI element in screen pixels from the top-left corner.</summary>
     public static Vector2 ScreenCentre(Component element)
     {
-        var rect = element.GetComponent<RectTransform>()!.screenRect;
-        return new Vector2(rect.x + rect.width / 2, rect.y + rect.height / 2);
+        return element.GetComponent<RectTransform>()!.screenRect.center;
     }
 }
