@@ -1,1 +1,8 @@
-namespace CheckpointChase; static class Program { static int Main() => 0; }
+using CheckpointChase.Hosting;
+
+namespace CheckpointChase;
+
+internal static class Program
+{
+    private static int Main(string[] args) => CommandLine.Run(args, SceneCatalog.Names, Launcher.Play);
+}

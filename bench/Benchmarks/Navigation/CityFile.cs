@@ -1,0 +1,43 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine;
+
+namespace Benchmarks.Navigation;
+
+/// <summary>The benchmark city: ground rectangle, agent, box blocks and the fixed queries.</summary>
+public sealed record CityFile(NavMeshSource source, NavMeshBuildSettings settings, (Vector3 from, Vector3 to)[] queries)
+{
+    /// <summary>The city file next to the repository (../shared/bench/city.json), or NAV_CITY when set.</summary>
+    public static string DefaultPath()
+    {
+        var fromEnv = Environment.GetEnvironmentVariable("NAV_CITY");
+        if (!string.IsNullOrEmpty(fromEnv)) return fromEnv;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "..", "shared", "bench", "city.json");
+            if (File.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "CheckpointChase.slnx"))) return Path.GetFullPath(candidate);
+        }
+        throw new FileNotFoundException("city.json not found: set NAV_CITY or keep ../shared/bench/city.json beside the repository.");
+    }
+
+    public static CityFile Load(string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var root = doc.RootElement;
+        var ground = root.GetProperty("ground");
+        float groundY = ground.GetProperty("y").GetSingle();
+        var source = new NavMeshSource();
+        source.surfaces.Add(new NavSurface(Xz(ground.GetProperty("min")), Xz(ground.GetProperty("max")), groundY));
+        foreach (var block in root.GetProperty("blocks").EnumerateArray())
+            source.obstacles.Add(NavObstacle.FromBounds(Xz(block.GetProperty("min")), Xz(block.GetProperty("max")),
+                groundY, groundY + block.GetProperty("height").GetSingle()));
+        var agent = root.GetProperty("agent");
+        var settings = new NavMeshBuildSettings(agent.GetProperty("radius").GetSingle(), agent.GetProperty("height").GetSingle());
+        var queries = root.GetProperty("queries").EnumerateArray()
+            .Select(q => (Xyz(q.GetProperty("from")), Xyz(q.GetProperty("to")))).ToArray();
+        return new CityFile(source, settings, queries);
+    }
+
+    static Vector2 Xz(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());
+    static Vector3 Xyz(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle());
+}

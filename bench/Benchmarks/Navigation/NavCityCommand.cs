@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Engine;
+
+namespace Benchmarks.Navigation;
+
+/// <summary>`navcity FILE [--lengths OUT]`: bakes the city, runs its queries, prints one JSON line of figures.</summary>
+public static class NavCityCommand
+{
+    const int BakeRuns = 10;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--lengths"))
+        {
+            Console.Error.WriteLine("usage: navcity FILE [--lengths OUT]");
+            return 2;
+        }
+        var city = CityFile.Load(args[0]);
+
+        // The first bake pays for JIT; report the median of warm bakes.
+        var mesh = NavMeshBaker.Bake(city.source, city.settings);
+        var bakes = new double[BakeRuns];
+        for (int i = 0; i < BakeRuns; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            mesh = NavMeshBaker.Bake(city.source, city.settings);
+            bakes[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(bakes);
+
+        var query = new NavMeshQuery(mesh);
+        var corners = new Vector3[256];
+        var lengths = new double?[city.queries.Length];
+        for (int warm = 0; warm < 3; warm++)
+            foreach (var (from, to) in city.queries) query.FindPath(from, to, corners);
+
+        var micros = new double[city.queries.Length];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < city.queries.Length; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            int count = query.FindPath(city.queries[i].from, city.queries[i].to, corners);
+            micros[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            lengths[i] = count == 0 ? null : LengthXz(corners.AsSpan(0, Math.Min(count, corners.Length)));
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        var sorted = micros.Order().ToArray();
+        var figures = new
+        {
+            bake_ms = Math.Round(bakes[BakeRuns / 2], 3),
+            query_us_mean = Math.Round(micros.Average(), 3),
+            query_us_p99 = Math.Round(sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1], 3),
+            bytes_per_query = (double)allocated / city.queries.Length,
+            failed = lengths.Count(l => l == null),
+            sum_len = Math.Round(lengths.Sum(l => l ?? 0), 3),
+        };
+        Console.WriteLine(JsonSerializer.Serialize(figures));
+        if (args.Length == 3) File.WriteAllText(args[2], JsonSerializer.Serialize(lengths.Select(l => l.HasValue ? Math.Round(l.Value, 4) : (double?)null)));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"polygons: {mesh.polygonCount}"));
+        return 0;
+    }
+
+    static double LengthXz(ReadOnlySpan<Vector3> corners)
+    {
+        double sum = 0;
+        for (int i = 1; i < corners.Length; i++)
+        {
+            double dx = corners[i].X - corners[i - 1].X, dz = corners[i].Z - corners[i - 1].Z;
+            sum += Math.Sqrt(dx * dx + dz * dz);
+        }
+        return sum;
+    }
+}

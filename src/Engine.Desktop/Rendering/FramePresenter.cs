@@ -1,0 +1,88 @@
+using Engine.Desktop.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Puts a frame on the screen: the scene through the main camera (post-processed while the camera's
+/// layer is on), then the GUI, all into one frame target that is copied to the window. Keeping the
+/// finished frame in a texture is what lets a screenshot be taken after the loop has ended.
+/// </summary>
+internal sealed class FramePresenter : IFramePresenter, IDisposable
+{
+    private readonly IWindow _window;
+    private readonly SceneRenderer _scene = new();
+    private readonly PostProcess? _post = PostProcess.TryLoad();
+    private RenderTexture2D _frame;
+
+    public FramePresenter(IWindow window, FontCache fonts)
+    {
+        _window = window;
+        Fonts = fonts;
+    }
+
+    /// <summary>The text renderer shared with the GUI.</summary>
+    public FontCache Fonts { get; }
+
+    /// <summary>True once a frame has been drawn into the frame target.</summary>
+    public bool HasFrame { get; private set; }
+
+    public void Present()
+    {
+        BeginDrawing();
+        int w = _window.Width, h = _window.Height;
+        // A minimised window reports no area; the loop goes on without drawing.
+        if (w > 0 && h > 0)
+        {
+            DrawFrame(w, h);
+            ClearBackground(Raylib_cs.Color.Black);
+            RenderTargets.DrawFullscreen(_frame);
+        }
+        EndDrawing();
+    }
+
+    private void DrawFrame(int w, int h)
+    {
+        if (_frame.Texture.Width != w || _frame.Texture.Height != h)
+        {
+            if (_frame.Id != 0) UnloadRenderTexture(_frame);
+            _frame = LoadRenderTexture(w, h);
+        }
+        var camera = Camera.main;
+        var layer = camera?.GetComponent<PostProcessLayer>();
+        bool post = _post is not null && layer is { isActiveAndEnabled: true };
+
+        if (camera is not null) _scene.RenderShadows(camera);
+        BeginTextureMode(post ? _post!.SceneTarget(w, h) : _frame);
+        if (camera is not null) _scene.Draw(camera, w, h);
+        else ClearBackground(Raylib_cs.Color.Black);
+        EndTextureMode();
+
+        BeginTextureMode(_frame);
+        if (post) _post!.Apply(layer!);
+        EndTextureMode();
+        HasFrame = true;
+    }
+
+    /// <summary>Writes the last drawn frame as a PNG; false when nothing was drawn yet or the file could not be written.</summary>
+    public bool SaveLastFrame(string path)
+    {
+        if (!HasFrame) return false;
+        var image = LoadImageFromTexture(_frame.Texture);
+        ImageFlipVertical(ref image);
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        bool ok = ExportImage(image, path);
+        UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (_frame.Id != 0) UnloadRenderTexture(_frame);
+        _post?.Dispose();
+        _scene.Dispose();
+        Fonts.Dispose();
+    }
+}

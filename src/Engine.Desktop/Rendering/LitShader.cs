@@ -1,0 +1,166 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The surface shader: ambient, a directional sun with a shadow map, the nearest point lights,
+/// emission and distance fog. Positions are in render space.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxPointLights = 16;
+    /// <summary>Texture unit of the shadow map; raylib's mesh drawing binds units 0..MaxMaterialMaps-1 only for maps it has.</summary>
+    private const int ShadowSlot = 10;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 ambientColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int pointCount;
+        uniform vec3 pointPosition[16];
+        uniform vec3 pointColor[16];
+        uniform float pointRange[16];
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float fogEnd;
+        uniform int shadowRadius;
+        uniform sampler2D shadowMap;
+        uniform mat4 lightViewProj;
+        uniform float shadowTexel;
+        uniform float shadowNormalOffset;
+        out vec4 finalColor;
+
+        float sunVisibility(vec3 n)
+        {
+            if (shadowRadius == 0) return 1.0;
+            vec4 p = lightViewProj * vec4(fragPosition + n * shadowNormalOffset, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            float lit = 0.0;
+            float taps = 0.0;
+            for (int x = -shadowRadius; x <= shadowRadius; x++)
+                for (int y = -shadowRadius; y <= shadowRadius; y++)
+                {
+                    float blocker = texture(shadowMap, c.xy + vec2(x, y) * shadowTexel).r;
+                    lit += c.z - 0.0006 > blocker ? 0.0 : 1.0;
+                    taps += 1.0;
+                }
+            return lit / taps;
+        }
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            // Faces turned to the sky get a little more ambient than those facing the ground.
+            vec3 light = ambientColor * (0.8 + 0.2 * n.y);
+            float sun = max(dot(n, -sunDirection), 0.0);
+            if (sun > 0.0) light += sunColor * sun * sunVisibility(n);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosition[i] - fragPosition;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+            }
+            vec3 color = colDiffuse.rgb * light + emission;
+            if (fogEnd > 0.0)
+                color = mix(color, fogColor, smoothstep(fogEnd * 0.15, fogEnd, distance(viewPosition, fragPosition)));
+            finalColor = vec4(color, colDiffuse.a);
+        }
+        """;
+
+    private readonly int _emission, _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor, _pointRange,
+        _viewPosition, _fogColor, _fogEnd, _shadowRadius, _shadowMap, _lightViewProj, _shadowTexel, _shadowNormalOffset;
+
+    private LitShader(Shader shader)
+    {
+        Shader = shader;
+        int Loc(string name) => GetShaderLocation(shader, name);
+        _emission = Loc("emission"); _ambient = Loc("ambientColor");
+        _sunDirection = Loc("sunDirection"); _sunColor = Loc("sunColor");
+        _pointCount = Loc("pointCount"); _pointPosition = Loc("pointPosition"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
+        _viewPosition = Loc("viewPosition"); _fogColor = Loc("fogColor"); _fogEnd = Loc("fogEnd");
+        _shadowRadius = Loc("shadowRadius"); _shadowMap = Loc("shadowMap"); _lightViewProj = Loc("lightViewProj");
+        _shadowTexel = Loc("shadowTexel"); _shadowNormalOffset = Loc("shadowNormalOffset");
+    }
+
+    /// <summary>The compiled program, for materials.</summary>
+    public Shader Shader { get; }
+
+    /// <summary>The shader, or null when this driver cannot build it.</summary>
+    public static LitShader? TryLoad() => ShaderLoader.Load("lighting", Vertex, Fragment) is { } s ? new LitShader(s) : null;
+
+    public void SetEnvironment(Vector3 viewPosition, Color ambient, Color fog, float fogEnd)
+    {
+        SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambient, RenderSpace.Rgb(ambient), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogColor, RenderSpace.Rgb(fog), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The sun: render-space direction the light travels and its colour times intensity (black for none).</summary>
+    public void SetSun(Vector3 direction, Vector3 color)
+    {
+        SetShaderValue(Shader, _sunDirection, direction, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _sunColor, color, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetPointLights(Vector3[] positions, Vector3[] colors, float[] ranges, int count)
+    {
+        SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        SetShaderValueV(Shader, _pointPosition, positions, ShaderUniformDataType.Vec3, count);
+        SetShaderValueV(Shader, _pointColor, colors, ShaderUniformDataType.Vec3, count);
+        SetShaderValueV(Shader, _pointRange, ranges, ShaderUniformDataType.Float, count);
+    }
+
+    /// <summary>Turns sun shadows on with the given map, or off when <paramref name="map"/> is null.</summary>
+    public void SetShadows(ShadowMap? map, int pcfRadius)
+    {
+        SetShaderValue(Shader, _shadowRadius, map is null ? 0 : pcfRadius, ShaderUniformDataType.Int);
+        if (map is null) return;
+        SetShaderValueMatrix(Shader, _lightViewProj, map.ViewProjection);
+        SetShaderValue(Shader, _shadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _shadowNormalOffset, map.TexelWorldSize * 1.5f, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, _shadowMap, ShadowSlot, ShaderUniformDataType.Int);
+        BindShadowSlot(map.DepthTextureId);
+    }
+
+    /// <summary>Unbinds the shadow map, so the next shadow pass never renders into a bound texture.</summary>
+    public void ReleaseShadowMap() => BindShadowSlot(0);
+
+    private static void BindShadowSlot(uint textureId)
+    {
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        if (textureId == 0) Rlgl.DisableTexture(); else Rlgl.EnableTexture(textureId);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void SetEmission(Vector3 emission) => SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => UnloadShader(Shader);
+}

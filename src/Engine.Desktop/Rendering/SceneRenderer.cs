@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's mesh renderers through a camera: sky gradient, sun shadow pass, lit surfaces.
+/// Without the lighting shader (a driver that refuses it) surfaces are drawn in their flat colours.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly LitShader? _lit = LitShader.TryLoad();
+    private readonly ShadowMap? _shadowMap;
+    private Material _surface, _depthOnly;
+    private readonly List<MeshRenderer> _opaque = new(), _transparent = new();
+    private readonly List<Light> _points = new();
+    private readonly Vector3[] _pointPositions = new Vector3[LitShader.MaxPointLights], _pointColors = new Vector3[LitShader.MaxPointLights];
+    private readonly float[] _pointRanges = new float[LitShader.MaxPointLights];
+    private readonly Comparison<Light> _byReach;
+    private Vector3 _viewPosition, _eyeWorld;
+
+    public SceneRenderer()
+    {
+        _byReach = (a, b) => Reach(a).CompareTo(Reach(b));
+        _surface = LoadMaterialDefault();
+        _depthOnly = LoadMaterialDefault();
+        if (_lit is not null)
+        {
+            _surface.Shader = _lit.Shader;
+            _shadowMap = ShadowMap.TryCreate();
+        }
+    }
+
+    /// <summary>Renders the sun's shadow map when shadows are on; call before binding the frame's target.</summary>
+    public void RenderShadows(Camera camera)
+    {
+        Collect();
+        var sun = Sun();
+        if (_lit is null || _shadowMap is null || sun is null || !sun.shadows || QualitySettings.shadows == ShadowQuality.Disable)
+            return;
+        var eye = camera.transform.position;
+        // Centre the shadowed square a little ahead of the eye, where most of the visible ground is.
+        var focus = RenderSpace.Point(eye + Flat(camera.transform.forward) * 20f);
+        _lit.ReleaseShadowMap();
+        _shadowMap.Render(RenderSpace.Point(sun.transform.forward), focus, DrawCasters);
+    }
+
+    /// <summary>Draws sky and surfaces into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(Camera camera, int width, int height)
+    {
+        var t = camera.transform;
+        DrawSky(camera, width, height);
+
+        _eyeWorld = t.position;
+        _viewPosition = RenderSpace.Point(t.position);
+        float aspect = width / (float)Math.Max(1, height);
+        var view = Raymath.MatrixLookAt(_viewPosition, RenderSpace.Point(t.position + t.forward), RenderSpace.Point(t.up));
+        float near = Math.Max(0.01f, camera.nearClipPlane), far = Math.Max(near + 0.01f, camera.farClipPlane);
+        var projection = Raymath.MatrixPerspective(camera.fieldOfView * MathUtil.Deg2Rad, aspect, near, far);
+
+        if (_lit is not null) SetLighting();
+        RenderPass.Begin(view, projection);
+        foreach (var r in _opaque) DrawRenderer(r);
+        foreach (var r in _transparent) DrawRenderer(r);
+        RenderPass.End();
+        _lit?.ReleaseShadowMap();
+    }
+
+    private void Collect()
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var r in MeshRenderer.visible) (r.color.a < 0.999f ? _transparent : _opaque).Add(r);
+    }
+
+    private static Light? Sun()
+    {
+        foreach (var l in Light.active) if (l.type == LightType.Directional) return l;
+        return null;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(v);
+    }
+
+    private void SetLighting()
+    {
+        var lit = _lit!;
+        lit.SetEnvironment(_viewPosition, RenderSettings.ambientLight, RenderSettings.fogColor, RenderSettings.fogEnd);
+        var sun = Sun();
+        if (sun is null) lit.SetSun(-Vector3.UnitY, Vector3.Zero);
+        else lit.SetSun(Vector3.Normalize(RenderSpace.Point(sun.transform.forward)), RenderSpace.Rgb(sun.color) * sun.intensity);
+
+        bool shadows = _shadowMap is not null && sun is { shadows: true } && QualitySettings.shadows != ShadowQuality.Disable;
+        lit.SetShadows(shadows ? _shadowMap : null, QualitySettings.shadows == ShadowQuality.All ? 2 : 1);
+
+        // The nearest lights win when there are more than the shader takes.
+        _points.Clear();
+        foreach (var l in Light.active) if (l.type == LightType.Point) _points.Add(l);
+        _points.Sort(_byReach);
+        int n = Math.Min(_points.Count, LitShader.MaxPointLights);
+        for (int i = 0; i < n; i++)
+        {
+            var l = _points[i];
+            _pointPositions[i] = RenderSpace.Point(l.transform.position);
+            _pointColors[i] = RenderSpace.Rgb(l.color) * l.intensity;
+            _pointRanges[i] = Math.Max(0.01f, l.range);
+        }
+        lit.SetPointLights(_pointPositions, _pointColors, _pointRanges, n);
+    }
+
+    private float Reach(Light l) => Vector3.Distance(l.transform.position, _eyeWorld) - l.range;
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var model = RenderSpace.Model(r.transform.localToWorldMatrix);
+        if (_lit is not null)
+        {
+            _surface.Maps[0].Color = RenderSpace.Bytes(r.color);
+            _lit.SetEmission(RenderSpace.Rgb(r.emission));
+        }
+        else
+        {
+            // Unlit fallback: emission brightens the flat colour.
+            var c = r.color;
+            var e = r.emission;
+            _surface.Maps[0].Color = RenderSpace.Bytes(new Color(c.r + e.r, c.g + e.g, c.b + e.b, c.a));
+        }
+        foreach (var part in _meshes[r.mesh]) DrawMesh(part.Mesh, _surface, Raymath.MatrixMultiply(part.Offset, model));
+    }
+
+    private void DrawCasters()
+    {
+        foreach (var r in _opaque)
+        {
+            if (!r.castShadows) continue;
+            var model = RenderSpace.Model(r.transform.localToWorldMatrix);
+            foreach (var part in _meshes[r.mesh]) DrawMesh(part.Mesh, _depthOnly, Raymath.MatrixMultiply(part.Offset, model));
+        }
+    }
+
+    /// <summary>
+    /// A vertical gradient from the zenith colour to the horizon colour, placed where the horizon is for the
+    /// camera's pitch; the horizon colour continues below it, where fog meets the sky.
+    /// </summary>
+    private static void DrawSky(Camera camera, int width, int height)
+    {
+        ClearBackground(RenderSpace.Bytes(RenderSettings.skyHorizon));
+        var f = camera.transform.forward;
+        float pitch = MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
+        float halfFov = camera.fieldOfView * MathUtil.Deg2Rad / 2;
+        float horizon = height / 2f * (1 + MathF.Tan(pitch) / MathF.Tan(halfFov));
+        int top = (int)(horizon - height);
+        var zenith = RenderSpace.Bytes(RenderSettings.skyTop);
+        if (top > 0) DrawRectangle(0, 0, width, top, zenith);
+        DrawRectangleGradientV(0, top, width, (int)horizon - top, zenith, RenderSpace.Bytes(RenderSettings.skyHorizon));
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        // The materials share the shader and default texture with their owners, so only their map arrays go.
+        MemFree(_surface.Maps);
+        MemFree(_depthOnly.Maps);
+        _shadowMap?.Dispose();
+        _lit?.Dispose();
+    }
+}

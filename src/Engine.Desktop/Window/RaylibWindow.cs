@@ -1,0 +1,71 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Desktop;
+
+/// <summary>The raylib window: resizable, full screen on F11 (borderless, at the monitor's resolution).</summary>
+public sealed class RaylibWindow : IWindow
+{
+    private int _windowedWidth, _windowedHeight;
+
+    private RaylibWindow(int width, int height)
+    {
+        _windowedWidth = width;
+        _windowedHeight = height;
+    }
+
+    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no screen.</summary>
+    public static RaylibWindow Open(DesktopOptions options)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new NoDisplayException("No display found (DISPLAY is not set).");
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+            throw new NoDisplayException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+        // Escape belongs to the game (pause), not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(1, 1);
+        var window = new RaylibWindow(options.Width, options.Height);
+        if (options.Fullscreen) window.ToggleFullscreen();
+        return window;
+    }
+
+    /// <inheritdoc />
+    public int Width => GetScreenWidth();
+    /// <inheritdoc />
+    public int Height => GetScreenHeight();
+    /// <inheritdoc />
+    public bool HasFocus => IsWindowFocused();
+    /// <inheritdoc />
+    public bool IsMinimized => IsWindowMinimized();
+    /// <inheritdoc />
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>True while the window covers the monitor.</summary>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Handles the window's own keys; called once per frame after events were polled.</summary>
+    public void Update()
+    {
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+    }
+
+    /// <summary>Switches between the window and borderless full screen, restoring the window's size afterwards.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowedWidth = GetScreenWidth();
+            _windowedHeight = GetScreenHeight();
+            ToggleBorderlessWindowed();
+        }
+        else
+        {
+            ToggleBorderlessWindowed();
+            SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+    }
+}

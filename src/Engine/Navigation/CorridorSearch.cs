@@ -1,0 +1,236 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Finds the corridor of polygons the shortest path runs through. A* whose nodes are a root (the last turn
+/// of the path so far) and the stretch of a polygon edge visible from it; a node's estimate is the cost to
+/// its root plus the exact straight distance from the root through its stretch to the goal (the interval
+/// search known as Polyanya). The estimate never overshoots and is tight, so the first goal taken from the
+/// queue is optimal. Turns happen only at obstacle corners.
+/// </summary>
+internal sealed class CorridorSearch
+{
+    const float EdgeEnd = 1e-5f;
+    const float MinStretch = 1e-5f;
+    const float CostSlack = 1e-4f;
+
+    struct Node
+    {
+        public Vector2 root, left, right;
+        public int rootVertex, leftVertex, rightVertex;
+        /// <summary>The polygon the stretch leads into, entered through its ring edge `edge` (-1 marks the goal).</summary>
+        public int polygon, edge, parent;
+        public float g, f;
+    }
+
+    readonly NavMeshData mesh;
+    readonly MeshTopology topology;
+    readonly int[] rootSeen;
+    readonly float[] rootCost;
+    Node[] nodes = new Node[512];
+    int[] heap = new int[512];
+    int[] corridor = new int[64], corridorEdge = new int[64];
+    int nodeCount, heapCount, search, goalPolygon;
+    Vector2 goal;
+
+    public CorridorSearch(NavMeshData mesh)
+    {
+        this.mesh = mesh;
+        topology = mesh.topology;
+        rootSeen = new int[topology.vertexCount];
+        rootCost = new float[topology.vertexCount];
+    }
+
+    /// <summary>Polygons from start to goal after a successful <see cref="Find"/>.</summary>
+    public ReadOnlySpan<int> Polygons(int length) => corridor.AsSpan(0, length);
+
+    /// <summary>Per corridor polygon after the first: the ring edge it is entered through.</summary>
+    public ReadOnlySpan<int> EntryEdges(int length) => corridorEdge.AsSpan(0, length);
+
+    /// <summary>Searches from a point in polygon `from` to a point in `to`; returns the corridor length, 0 when unreachable.</summary>
+    public int Find(int from, Vector2 start, int to, Vector2 goalPoint)
+    {
+        if (++search == int.MaxValue) { Array.Clear(rootSeen); search = 1; }
+        nodeCount = heapCount = 0;
+        goalPolygon = to;
+        goal = goalPoint;
+        int end = mesh.first[from + 1];
+        for (int e = mesh.first[from]; e < end; e++)
+            Push(start, -1, 0f, e, e + 1 == end ? mesh.first[from] : e + 1, 0f, 1f, -1);
+        while (heapCount > 0)
+        {
+            int i = Pop();
+            ref var n = ref nodes[i];
+            if (n.edge < 0) return Corridor(from, i);
+            if (n.rootVertex >= 0 && rootSeen[n.rootVertex] == search && rootCost[n.rootVertex] < n.g - CostSlack) continue;
+            Expand(i);
+        }
+        return 0;
+    }
+
+    int Corridor(int from, int goalNode)
+    {
+        int length = 1;
+        for (int i = nodes[goalNode].parent; i >= 0; i = nodes[i].parent) length++;
+        if (corridor.Length < length) { corridor = new int[length * 2]; corridorEdge = new int[length * 2]; }
+        int k = length - 1;
+        for (int i = nodes[goalNode].parent; i >= 0; i = nodes[i].parent, k--)
+        {
+            corridor[k] = nodes[i].polygon;
+            corridorEdge[k] = nodes[i].edge;
+        }
+        corridor[0] = from;
+        corridorEdge[0] = -1;
+        return length;
+    }
+
+    void Expand(int index)
+    {
+        var n = nodes[index];
+        int p = n.polygon;
+        if (p == goalPolygon)
+        {
+            AddNode(new Node { root = n.root, rootVertex = n.rootVertex, polygon = p, edge = -1, parent = index, g = n.g, f = n.g + Through(n.root, n.right, n.left) });
+            return;
+        }
+        int first = mesh.first[p], end = mesh.first[p + 1], count = end - first;
+        Vector2 root = n.root, left = n.left, right = n.right;
+        float g = n.g;
+        int rootVertex = n.rootVertex;
+        bool collinear = Cross(root, right, left) <= 1e-5f * MathF.Max(Vector2.DistanceSquared(root, left), Vector2.DistanceSquared(root, right));
+        if (collinear)
+        {
+            // The root lies on the stretch's line: the way bends at the stretch's nearest point, which sees all of the polygon.
+            var near = Closest(root, right, left);
+            g += Vector2.Distance(root, near);
+            rootVertex = near == left ? n.leftVertex : near == right ? n.rightVertex : -1;
+            root = near;
+        }
+        bool turnRight = !collinear && CanTurn(n.rightVertex, g + Vector2.Distance(root, right));
+        bool turnLeft = !collinear && CanTurn(n.leftVertex, g + Vector2.Distance(root, left));
+        float gRight = g + Vector2.Distance(root, right), gLeft = g + Vector2.Distance(root, left);
+
+        // Far edges from the right end of the entry edge round to its left end.
+        for (int s = 1; s < count; s++)
+        {
+            int e = first + (n.edge - first + s) % count;
+            int next = e + 1 == end ? first : e + 1;
+            if (collinear) { Push(root, rootVertex, g, e, next, 0f, 1f, index); continue; }
+            var a = new Vector2(mesh.vx[e], mesh.vz[e]);
+            var b = new Vector2(mesh.vx[next], mesh.vz[next]);
+            // Inside the view: left of the ray root→right and right of the ray root→left.
+            var (rLo, rHi) = NonNegative(Cross(root, right, a), Cross(root, right, b));
+            var (lLo, lHi) = NonNegative(-Cross(root, left, a), -Cross(root, left, b));
+            float lo = MathF.Max(rLo, lLo), hi = MathF.Min(rHi, lHi);
+            if (hi - lo > MinStretch) Push(root, rootVertex, g, e, next, lo, hi, index);
+            if (turnRight && rLo > MinStretch) Push(right, n.rightVertex, gRight, e, next, 0f, MathF.Min(rLo, 1f), index);
+            if (turnLeft && lHi < 1f - MinStretch) Push(left, n.leftVertex, gLeft, e, next, MathF.Max(lHi, 0f), 1f, index);
+        }
+    }
+
+    /// <summary>A turn at a vertex is worth following only at an obstacle corner reached at least as cheaply as before.</summary>
+    bool CanTurn(int vertex, float g)
+    {
+        if (vertex < 0 || !topology.corner[vertex]) return false;
+        if (rootSeen[vertex] == search && g > rootCost[vertex] + CostSlack) return false;
+        if (rootSeen[vertex] != search || g < rootCost[vertex]) { rootSeen[vertex] = search; rootCost[vertex] = g; }
+        return true;
+    }
+
+    /// <summary>Queues the stretch [lo, hi] of ring edge e→next (towards the polygon across it) seen from root.</summary>
+    void Push(Vector2 root, int rootVertex, float g, int e, int next, float lo, float hi, int parent)
+    {
+        int across = mesh.neighbour[e];
+        if (across < 0 || (across != goalPolygon && topology.neighbourCount[across] == 1)) return;
+        var a = new Vector2(mesh.vx[e], mesh.vz[e]);
+        var d = new Vector2(mesh.vx[next], mesh.vz[next]) - a;
+        // Ends at a vertex take its welded position, so every way to a turn measures the same point.
+        int rightVertex = lo <= EdgeEnd ? topology.vertexId[e] : -1, leftVertex = hi >= 1f - EdgeEnd ? topology.vertexId[next] : -1;
+        var right = rightVertex >= 0 ? topology.position[rightVertex] : a + d * lo;
+        var left = leftVertex >= 0 ? topology.position[leftVertex] : a + d * hi;
+        AddNode(new Node
+        {
+            root = root, rootVertex = rootVertex, right = right, left = left,
+            rightVertex = rightVertex, leftVertex = leftVertex,
+            // Seen from the polygon across, the same edge runs the other way: its start is our stretch's left end.
+            polygon = across, edge = topology.twin[e], parent = parent,
+            g = g, f = g + Through(root, right, left),
+        });
+    }
+
+    void AddNode(in Node node)
+    {
+        if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+        if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
+        nodes[nodeCount] = node;
+        int i = heapCount++;
+        float f = node.f;
+        while (i > 0)
+        {
+            int up = (i - 1) >> 1;
+            if (nodes[heap[up]].f <= f) break;
+            heap[i] = heap[up];
+            i = up;
+        }
+        heap[i] = nodeCount++;
+    }
+
+    int Pop()
+    {
+        int top = heap[0];
+        int last = heap[--heapCount];
+        float f = nodes[last].f;
+        int i = 0;
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= heapCount) break;
+            if (child + 1 < heapCount && nodes[heap[child + 1]].f < nodes[heap[child]].f) child++;
+            if (nodes[heap[child]].f >= f) break;
+            heap[i] = heap[child];
+            i = child;
+        }
+        if (heapCount > 0) heap[i] = last;
+        return top;
+    }
+
+    /// <summary>Shortest length from root through the stretch right-left to the goal.</summary>
+    float Through(Vector2 root, Vector2 right, Vector2 left)
+    {
+        var e = left - right;
+        float len2 = e.LengthSquared();
+        var p = right;
+        if (len2 > 0)
+        {
+            float ur = Vector2.Dot(root - right, e) / len2, ug = Vector2.Dot(goal - right, e) / len2;
+            float hr = MathF.Abs(e.X * (root.Y - right.Y) - e.Y * (root.X - right.X));
+            float hg = MathF.Abs(e.X * (goal.Y - right.Y) - e.Y * (goal.X - right.X));
+            // Where the straight line from root to the goal (mirrored to the far side) meets the stretch's line.
+            float u = hr + hg > 0 ? ur + (ug - ur) * hr / (hr + hg) : ur;
+            p = right + e * Math.Clamp(u, 0f, 1f);
+        }
+        return Vector2.Distance(root, p) + Vector2.Distance(p, goal);
+    }
+
+    /// <summary>The range of t in [0,1] where fa + t(fb - fa) ≥ 0; lo &gt; hi when empty.</summary>
+    static (float lo, float hi) NonNegative(float fa, float fb)
+    {
+        if (fa >= 0 && fb >= 0) return (0f, 1f);
+        if (fa < 0 && fb < 0) return (1f, 0f);
+        float t = fa / (fa - fb);
+        return fa < 0 ? (t, 1f) : (0f, t);
+    }
+
+    static Vector2 Closest(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        float len2 = d.LengthSquared();
+        if (len2 <= 0) return a;
+        float t = Vector2.Dot(p - a, d) / len2;
+        return t <= 0 ? a : t >= 1 ? b : a + d * t;
+    }
+
+    /// <summary>Positive when c lies left of a→b (x right, z up).</summary>
+    static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+}

@@ -1,0 +1,55 @@
+namespace Engine;
+
+/// <summary>A uniform x-z grid listing the polygons whose bounds touch each cell, for fast point location.</summary>
+internal sealed class PolygonGrid
+{
+    const int MaxCellsPerSide = 256;
+    readonly float originX, originZ, inverseCell;
+    readonly int width, depth;
+    readonly int[] cellFirst, entries;
+
+    public PolygonGrid(float[] minX, float[] minZ, float[] maxX, float[] maxZ)
+    {
+        int n = minX.Length;
+        if (n == 0) { cellFirst = new int[1]; entries = Array.Empty<int>(); width = depth = 0; return; }
+        originX = minX.Min(); originZ = minZ.Min();
+        float spanX = maxX.Max() - originX, spanZ = maxZ.Max() - originZ;
+        // About one polygon per cell on average.
+        float cell = MathF.Max(MathF.Sqrt(MathF.Max(spanX * spanZ, 1e-6f) / n), MathF.Max(spanX, spanZ) / MaxCellsPerSide);
+        cell = MathF.Max(cell, 1e-3f);
+        inverseCell = 1f / cell;
+        width = Math.Max(1, (int)MathF.Ceiling(spanX * inverseCell) + 1);
+        depth = Math.Max(1, (int)MathF.Ceiling(spanZ * inverseCell) + 1);
+        cellFirst = new int[width * depth + 1];
+        ForEachCover(minX, minZ, maxX, maxZ, (c, _) => cellFirst[c + 1]++);
+        for (int c = 0; c < width * depth; c++) cellFirst[c + 1] += cellFirst[c];
+        var filled = new int[width * depth];
+        var list = new int[cellFirst[^1]];
+        ForEachCover(minX, minZ, maxX, maxZ, (c, p) => list[cellFirst[c] + filled[c]++] = p);
+        entries = list;
+    }
+
+    void ForEachCover(float[] minX, float[] minZ, float[] maxX, float[] maxZ, Action<int, int> visit)
+    {
+        for (int p = 0; p < minX.Length; p++)
+        {
+            var (ax, az) = CellOf(minX[p], minZ[p]);
+            var (bx, bz) = CellOf(maxX[p], maxZ[p]);
+            for (int cz = az; cz <= bz; cz++)
+                for (int cx = ax; cx <= bx; cx++)
+                    visit(cz * width + cx, p);
+        }
+    }
+
+    /// <summary>Polygons whose bounds touch the cell holding the point (empty outside the grid).</summary>
+    public ReadOnlySpan<int> At(float x, float z)
+    {
+        float fx = (x - originX) * inverseCell, fz = (z - originZ) * inverseCell;
+        if (!(fx >= 0 && fz >= 0 && fx < width && fz < depth)) return ReadOnlySpan<int>.Empty;
+        int c = (int)fz * width + (int)fx;
+        return entries.AsSpan(cellFirst[c], cellFirst[c + 1] - cellFirst[c]);
+    }
+
+    (int, int) CellOf(float x, float z) =>
+        (Math.Clamp((int)((x - originX) * inverseCell), 0, width - 1), Math.Clamp((int)((z - originZ) * inverseCell), 0, depth - 1));
+}

@@ -1,0 +1,22 @@
+namespace CheckpointChase.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record GameOptions
+{
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Editor { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>First scene; null for the game's own first scene.</summary>
+    public string? Scene { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>Seed of the bot's choices; null lets the bot pick one.</summary>
+    public int? Seed { get; init; }
+    /// <summary>Seconds of real game time after which the game quits; null runs until closed.</summary>
+    public double? QuitAfter { get; init; }
+    /// <summary>PNG file for the last frame shown before quitting.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>Folder for settings and the log, instead of the user's data folder.</summary>
+    public string? DataDir { get; init; }
+}

@@ -1,0 +1,68 @@
+using Engine;
+using Engine.Desktop;
+
+namespace CheckpointChase.Hosting;
+
+/// <summary>Starts the game on the desktop or headless host and runs its frame loop until it quits.</summary>
+internal static class Launcher
+{
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int NoDisplay = 1;
+
+    public static int Play(GameOptions options)
+    {
+        if (options.Headless)
+        {
+            var headless = new HeadlessHost(options.Width, options.Height);
+            Boot(headless, options);
+            RunLoop(headless, headless.Step, options.QuitAfter);
+            return 0;
+        }
+
+        DesktopHost host;
+        try
+        {
+            host = DesktopHost.Open(new DesktopOptions
+            {
+                Title = "Checkpoint Chase",
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+            });
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine($"{e.Message} Use --headless to run without a window.");
+            return NoDisplay;
+        }
+        using (host)
+        {
+            Boot(host, options);
+            RunLoop(host, host.RunFrame, options.QuitAfter);
+            if (options.Screenshot is { } path && !host.SaveScreenshot(path))
+            {
+                Console.Error.WriteLine($"Could not write the screenshot '{path}'.");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    private static void Boot(GameHost host, GameOptions options)
+    {
+        SceneCatalog.RegisterAll();
+        if (options.Autoplay) Autoplay.Attach(host, options.Seed);
+        host.Boot(options.Scene ?? SceneCatalog.First);
+    }
+
+    /// <summary>The one frame loop of both hosts: frames until the game or window quits or the time is up.</summary>
+    private static void RunLoop(GameHost host, Action frame, double? quitAfter)
+    {
+        double start = host.Clock.Seconds;
+        while (!host.QuitRequested)
+        {
+            frame();
+            if (quitAfter is { } limit && host.Clock.Seconds - start >= limit) break;
+        }
+    }
+}
