@@ -1,0 +1,19 @@
+using CoreInterfaces;
+using CoreModules;
+using Interfaces;
+
+namespace DecoyModules;
+
+/// <summary>Ads without a provider: logs the request and answers at once.</summary>
+public sealed class DecoyAds : IAds
+{
+    private readonly IEventAggregator eventAggregator;
+
+    public DecoyAds(IEventAggregator eventAggregator) => this.eventAggregator = eventAggregator;
+
+    public void InvokeInterstitial(Action? onAdFinish)
+    {
+        eventAggregator.Publish(LoggerSharedEvent.CreateMessage(this, "InvokeInterstitial called."));
+        onAdFinish?.Invoke();
+    }
+}

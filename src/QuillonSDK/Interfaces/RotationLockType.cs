@@ -1,0 +1,8 @@
+namespace Interfaces;
+
+public enum RotationLockType
+{
+    None = 0,
+    PortraitOnly = 1,
+    LandscapeOnly = 2,
+}
