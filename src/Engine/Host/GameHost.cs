@@ -14,6 +14,7 @@ public abstract class GameHost
         Window = window;
         Presenter = presenter;
         World.Reset();
+        PhysicsWorld.Reset();
         SceneManager.Reset();
         QualitySettings.Reset();
         RenderSettings.Reset();
@@ -134,7 +135,7 @@ public abstract class GameHost
     }
 
     /// <summary>Engine systems stepped after FixedUpdate each physics step (physics, then its trigger callbacks).</summary>
-    internal static void FixedStepSystems(float step) { }
+    internal static void FixedStepSystems(float step) => PhysicsWorld.Step(step);
 
     private static void CallEach(Action<Behaviour> call, bool startFirst)
     {
