@@ -45,11 +45,27 @@ internal static class BuildingsBuilder
                 lit ? CityPalette.LitGlass : CityPalette.Glass, parent, shadows: false);
             if (lit) band.Glowing(CityPalette.LitGlass * 0.35f);
         }
+        Piers(a, ground + 1.1f, ground + height - 0.2f, facade, parent);
+        Shapes.Box("Plinth", new Vector3(c.X, ground + 0.45f, c.Y), new Vector3(a.sizeX + 0.1f, 0.9f, a.sizeZ + 0.1f), facade * 0.6f, parent, shadows: false);
         Shapes.Box("Parapet", new Vector3(c.X, ground + height + 0.25f, c.Y), new Vector3(a.sizeX + 0.3f, 0.5f, a.sizeZ + 0.3f), facade * 0.75f, parent);
         Shapes.Box("Roof", new Vector3(c.X, ground + height + 0.3f, c.Y), new Vector3(a.sizeX - 0.6f, 0.5f, a.sizeZ - 0.6f), CityPalette.Roof, parent, shadows: false);
         if (CityLayout.Hash01(seed * 17) > 0.5f)
             Shapes.Box("RoofUnit", new Vector3(c.X + a.sizeX * 0.15f, ground + height + 1.2f, c.Y - a.sizeZ * 0.1f),
                 new Vector3(MathF.Min(4f, a.sizeX * 0.4f), 1.6f, MathF.Min(3f, a.sizeZ * 0.4f)), CityPalette.Metal, parent);
+    }
+
+    // Upright piers in the wall colour cut the window bands into windows; each pier runs through the building,
+    // so one box shows on the front and the back.
+    private static void Piers(Area a, float bottom, float top, Color facade, Transform parent)
+    {
+        const float spacing = 3.2f, width = 0.7f, proud = 0.14f;
+        var c = a.centre;
+        float h = top - bottom, y = (top + bottom) / 2;
+        int alongX = Math.Max(1, (int)(a.sizeX / spacing)), alongZ = Math.Max(1, (int)(a.sizeZ / spacing));
+        for (int i = 0; i <= alongX; i++)
+            Shapes.Box("Pier", new Vector3(a.minX + a.sizeX * i / alongX, y, c.Y), new Vector3(width, h, a.sizeZ + proud), facade, parent, shadows: false);
+        for (int i = 1; i < alongZ; i++)
+            Shapes.Box("Pier", new Vector3(c.X, y, a.minZ + a.sizeZ * i / alongZ), new Vector3(a.sizeX + proud, h, width), facade, parent, shadows: false);
     }
 
     private static void Plaza(Area a, Transform root)

@@ -51,7 +51,7 @@ public static class CityBuilder
         RenderSettings.skyHorizon = new Color(0.78f, 0.86f, 0.95f);
         RenderSettings.ambientLight = new Color(0.42f, 0.44f, 0.5f);
         RenderSettings.fogColor = new Color(0.76f, 0.84f, 0.93f);
-        RenderSettings.fogEnd = 320f;
+        RenderSettings.fogEnd = 420f;
     }
 
     private static void Sun()

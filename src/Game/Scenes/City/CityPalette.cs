@@ -6,8 +6,8 @@ namespace CheckpointChase;
 internal static class CityPalette
 {
     public static readonly Color Asphalt = new(0.16f, 0.17f, 0.19f);
-    public static readonly Color Pavement = new(0.62f, 0.61f, 0.58f);
-    public static readonly Color Kerb = new(0.78f, 0.77f, 0.74f);
+    public static readonly Color Pavement = new(0.5f, 0.49f, 0.47f);
+    public static readonly Color Kerb = new(0.66f, 0.65f, 0.62f);
     public static readonly Color Marking = new(0.92f, 0.92f, 0.86f);
     public static readonly Color Glass = new(0.18f, 0.24f, 0.32f);
     public static readonly Color LitGlass = new(0.95f, 0.82f, 0.5f);
