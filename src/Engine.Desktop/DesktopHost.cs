@@ -1,53 +1,67 @@
+using Engine.Desktop.Audio;
+using Engine.Desktop.Gui;
+using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Text;
 using static Raylib_cs.Raylib;
 
 namespace Engine.Desktop;
 
-/// <summary>The player's host: the frame loop in a raylib window on the system clock.</summary>
+/// <summary>The player's host: the frame loop in a raylib window on the system clock, with sound when there is a device.</summary>
 public sealed class DesktopHost : GameHost, IDisposable
 {
+    /// <summary>Frames a second when the game sets no target (Application.targetFrameRate at or below 0).</summary>
+    public const int DefaultFrameRate = 60;
+
     private readonly RaylibWindow _window;
     private readonly FramePresenter _presenter;
+    private readonly RaylibAudioOutput? _audio;
+    private readonly CursorState _cursor = new();
     private int _targetFps = -1;
 
-    private DesktopHost(RaylibWindow window, FramePresenter presenter) : base(new SystemClock(), window, presenter)
+    private DesktopHost(RaylibWindow window, FramePresenter presenter, RaylibAudioOutput? audio, TextPainter text, EngineOptions? options)
+        : base(new SystemClock(), window, presenter, options, audio ?? (IAudioOutput)new NullAudioOutput(), text)
     {
         _window = window;
         _presenter = presenter;
+        _audio = audio;
     }
 
-    /// <summary>Opens the window and its renderer; throws <see cref="NoDisplayException"/> without a screen.</summary>
-    public static DesktopHost Open(DesktopOptions options)
+    /// <summary>Opens the window, its renderer and the sound device; throws <see cref="NoDisplayException"/> without a screen.</summary>
+    public static DesktopHost Open(DesktopOptions options, EngineOptions? engine = null)
     {
         var window = RaylibWindow.Open(options);
-        return new DesktopHost(window, new FramePresenter(window, new FontCache(options.FontDirectory)));
+        var fonts = new FontCache(options.FontDirectory);
+        var text = new TextPainter(fonts);
+        var presenter = new FramePresenter(window, fonts, new GuiRenderer(text));
+        return new DesktopHost(window, presenter, RaylibAudioOutput.TryOpen(), text, engine);
     }
 
     /// <summary>The window.</summary>
     public RaylibWindow DesktopWindow => _window;
 
-    /// <summary>Frames per second the loop is paced to.</summary>
-    public int TargetFrameRate { get; set; } = 60;
-
     /// <inheritdoc />
-    protected override void PollInput()
+    protected override void PollInput(InputSnapshot input)
     {
         _window.Update();
-        if (_targetFps != TargetFrameRate)
+        int target = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (_targetFps != target)
         {
-            _targetFps = TargetFrameRate;
-            SetTargetFPS(Math.Max(0, _targetFps));
+            _targetFps = target;
+            SetTargetFPS(target);
         }
+        _cursor.Apply();
+        RaylibInput.Poll(input, _cursor.Locked);
     }
 
     /// <summary>Writes the last frame shown as a PNG; false when there is none or the file cannot be written.</summary>
     public bool SaveScreenshot(string path) => _presenter.SaveLastFrame(path);
 
-    /// <summary>Closes the window and frees the GPU resources.</summary>
+    /// <summary>Closes the sound device and the window and frees the GPU resources.</summary>
     public void Dispose()
     {
         _presenter.Dispose();
+        _audio?.Dispose();
         CloseWindow();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Desktop.Gui;
 using Engine.Desktop.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,7 +7,7 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Puts a frame on the screen: the scene through the main camera (post-processed while the camera's
-/// layer is on), then the GUI, all into one frame target that is copied to the window. Keeping the
+/// layer is on), then the GUI and UI, all into one frame target that is copied to the window. Keeping the
 /// finished frame in a texture is what lets a screenshot be taken after the loop has ended.
 /// </summary>
 internal sealed class FramePresenter : IFramePresenter, IDisposable
@@ -14,35 +15,35 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
     private readonly IWindow _window;
     private readonly SceneRenderer _scene = new();
     private readonly PostProcess? _post = PostProcess.TryLoad();
+    private readonly FontCache _fonts;
+    private readonly GuiRenderer _gui;
     private RenderTexture2D _frame;
 
-    public FramePresenter(IWindow window, FontCache fonts)
+    public FramePresenter(IWindow window, FontCache fonts, GuiRenderer gui)
     {
         _window = window;
-        Fonts = fonts;
+        _fonts = fonts;
+        _gui = gui;
     }
-
-    /// <summary>The text renderer shared with the GUI.</summary>
-    public FontCache Fonts { get; }
 
     /// <summary>True once a frame has been drawn into the frame target.</summary>
     public bool HasFrame { get; private set; }
 
-    public void Present()
+    public void Present(GuiDrawList gui)
     {
         BeginDrawing();
         int w = _window.Width, h = _window.Height;
         // A minimised window reports no area; the loop goes on without drawing.
         if (w > 0 && h > 0)
         {
-            DrawFrame(w, h);
+            DrawFrame(w, h, gui);
             ClearBackground(Raylib_cs.Color.Black);
             RenderTargets.DrawFullscreen(_frame);
         }
         EndDrawing();
     }
 
-    private void DrawFrame(int w, int h)
+    private void DrawFrame(int w, int h, GuiDrawList gui)
     {
         if (_frame.Texture.Width != w || _frame.Texture.Height != h)
         {
@@ -61,6 +62,7 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
 
         BeginTextureMode(_frame);
         if (post) _post!.Apply(layer!);
+        _gui.Draw(gui);
         EndTextureMode();
         HasFrame = true;
     }
@@ -83,6 +85,6 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         if (_frame.Id != 0) UnloadRenderTexture(_frame);
         _post?.Dispose();
         _scene.Dispose();
-        Fonts.Dispose();
+        _fonts.Dispose();
     }
 }

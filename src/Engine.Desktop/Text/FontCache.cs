@@ -1,50 +1,56 @@
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Engine.Desktop.Text;
 
+using Font = Raylib_cs.Font;
+
 /// <summary>
-/// The shipped TTF rasterised on demand, one atlas per pixel size and weight, with the Latin and
-/// Cyrillic glyphs the game's texts use. Falls back to raylib's built-in font when the file is missing.
+/// TTF fonts rasterised on demand, one atlas per file and pixel size, with the Latin and Cyrillic glyphs
+/// the game's texts use. Text without a font asset uses the shipped DejaVu Sans; a missing file falls back
+/// to raylib's built-in font (no Cyrillic) after one warning.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly Dictionary<(int size, bool bold), Font> _fonts = new();
-    private readonly string _regularPath, _boldPath;
-    private bool _warned;
+    private readonly Dictionary<(string path, int size), Raylib_cs.Font> _fonts = new();
+    private readonly HashSet<string> _missing = new();
+    private readonly string _directory;
 
     public FontCache(string fontDirectory)
     {
-        _regularPath = Path.Combine(fontDirectory, "DejaVuSans.ttf");
-        _boldPath = Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf");
+        _directory = fontDirectory;
+        DefaultPath = Path.Combine(fontDirectory, "DejaVuSans.ttf");
     }
 
-    /// <summary>The font at <paramref name="size"/> pixels.</summary>
-    public Font Get(int size, bool bold)
+    /// <summary>The font used when a text names none.</summary>
+    public string DefaultPath { get; }
+
+    /// <summary>The raylib font for an engine font asset (null for the default) at <paramref name="size"/> pixels.</summary>
+    public Raylib_cs.Font Get(Engine.Font? font, int size) => Get(Resolve(font), size);
+
+    private Raylib_cs.Font Get(string path, int size)
     {
-        size = Math.Clamp(size, 6, 256);
-        if (_fonts.TryGetValue((size, bold), out var font)) return font;
-        string path = bold && File.Exists(_boldPath) ? _boldPath : _regularPath;
+        size = Math.Clamp(size, 4, 256);
+        if (_fonts.TryGetValue((path, size), out var loaded)) return loaded;
         if (!File.Exists(path))
         {
-            if (!_warned) Debug.LogWarning($"Font '{path}' is missing; text is drawn in the built-in font without Cyrillic.");
-            _warned = true;
+            if (_missing.Add(path)) Debug.LogWarning($"Font '{path}' is missing; its text is drawn in the built-in font, which has no Cyrillic.");
             return GetFontDefault();
         }
-        font = LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[(size, bold)] = font;
-        return font;
+        loaded = LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        _fonts[(path, size)] = loaded;
+        return loaded;
     }
 
-    /// <summary>Size in pixels of <paramref name="text"/> drawn at <paramref name="size"/>.</summary>
-    public Vector2 Measure(string text, int size, bool bold) => MeasureTextEx(Get(size, bold), text, size, 0);
-
-    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(string text, Vector2 position, int size, bool bold, Raylib_cs.Color color)
-        => DrawTextEx(Get(size, bold), text, position, size, 0, color);
+    /// <summary>A font asset's file: under Resources as the asset says, else by its name in the shipped fonts folder.</summary>
+    private string Resolve(Engine.Font? font)
+    {
+        if (font is null || font.file.Length == 0) return DefaultPath;
+        string path = font.filePath;
+        return File.Exists(path) ? path : Path.Combine(_directory, Path.GetFileName(font.file));
+    }
 
     private static int[] BuildCodepoints()
     {
@@ -52,7 +58,7 @@ internal sealed class FontCache : IDisposable
         void Range(int from, int to) { for (int c = from; c <= to; c++) list.Add(c); }
         Range(0x20, 0x7E);   // ASCII
         Range(0xA0, 0x17F);  // Latin-1 and Latin Extended-A
-        Range(0x400, 0x45F); // Cyrillic, incl. Ё and ё
+        Range(0x400, 0x45F); // Cyrillic, with Ё and ё
         Range(0x2013, 0x2014); Range(0x2018, 0x201E); Range(0x2022, 0x2026);
         list.AddRange([0x20AC, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x2713]);
         return list.ToArray();

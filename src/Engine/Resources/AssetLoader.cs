@@ -9,7 +9,7 @@ internal sealed class AssetLoader
 {
     static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    readonly string root;
+    internal readonly string root;
     readonly Dictionary<string, ScriptableObject> cache = new(StringComparer.Ordinal);
     readonly HashSet<string> loading = new(StringComparer.Ordinal);
     readonly JsonSerializerOptions options;
@@ -25,7 +25,7 @@ internal sealed class AssetLoader
             ReadCommentHandling = JsonCommentHandling.Skip,
             // A misspelt field in an authored asset is an error, not a silent default.
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            Converters = { new StrictEnumConverterFactory() },
+            Converters = { new StrictEnumConverterFactory(), new ColorConverter() },
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { references.Modify } },
         };
     }

@@ -41,6 +41,18 @@ internal static class DemoScene
         cam.transform.LookAt(new Vector3(0, 1, 4));
         cam.AddComponent<Camera>().fieldOfView = 60;
         cam.AddComponent<PostProcessLayer>();
+
+        new GameObject("Caption").AddComponent<Caption>();
+    }
+
+    /// <summary>A GUI line in Latin and Cyrillic, to see the font at work.</summary>
+    private sealed class Caption : Behaviour
+    {
+        protected override void OnGUI()
+        {
+            GUI.Box(new Rect(20, 20, 420, 44), "Demo — Контрольная точка 3/15");
+            if (GUI.Button(new Rect(20, 74, 140, 40), "Выход")) Application.Quit();
+        }
     }
 
     private static void Shape(PrimitiveType type, Vector3 position, Vector3 scale, Color color)

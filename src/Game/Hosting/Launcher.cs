@@ -11,9 +11,10 @@ internal static class Launcher
 
     public static int Play(GameOptions options)
     {
+        var engine = new EngineOptions { Editor = options.Editor, DataDirectory = options.DataDir };
         if (options.Headless)
         {
-            var headless = new HeadlessHost(options.Width, options.Height);
+            var headless = new HeadlessHost(options.Width, options.Height, options: engine);
             Boot(headless, options);
             RunLoop(headless, headless.Step, options.QuitAfter);
             return 0;
@@ -28,7 +29,7 @@ internal static class Launcher
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-            });
+            }, engine);
         }
         catch (NoDisplayException e)
         {

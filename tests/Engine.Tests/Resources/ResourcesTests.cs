@@ -15,12 +15,18 @@ public sealed class TestSettings : ScriptableObject
     public TestStyle?[] styles = [];
     public List<TestStyle?> list = [];
     public TestPair pair;
+    public Color tint;
     public float Speed { get; set; } = 1;
 }
 
 public sealed class TestStyle : ScriptableObject
 {
     public int size = 10;
+}
+
+public sealed class TestElementStyle : ScriptableObject
+{
+    public GUIStyle style = new();
 }
 
 public struct TestPair
@@ -76,6 +82,24 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_gui_style_loads_with_its_font_padding_colours_and_alignment()
+    {
+        Write("Fonts/Base", """{ "$type": "Font", "file": "Fonts/DejaVuSans.ttf" }""");
+        Write("Styles/Message", """
+            { "$type": "TestElementStyle", "style": {
+                "font": "Fonts/Base", "fontSize": 31, "padding": { "left": 14, "right": 14, "bottom": 14 },
+                "backgroundColor": { "r": 0, "g": 0, "b": 0, "a": 0.6 }, "textColor": { "r": 1, "g": 1, "b": 1 },
+                "alignment": "MiddleCenter", "wordWrap": true } }
+            """);
+
+        var style = Engine.Resources.Load<TestElementStyle>("Styles/Message")!.style;
+
+        Assert.Equal(Path.Combine(folder.Path, "Fonts", "DejaVuSans.ttf"), style.font!.filePath);
+        Assert.Equal((31, 14, 14, 0, 14), (style.fontSize, style.padding.left, style.padding.right, style.padding.top, style.padding.bottom));
+        Assert.Equal((new Color(0, 0, 0, 0.6f), Color.white, TextAnchor.MiddleCenter, true), (style.backgroundColor, style.textColor, style.alignment, style.wordWrap));
+    }
+
+    [Fact]
     public void Enum_numbers_that_are_defined_load()
     {
         Write("A", """{ "$type": "TestSettings", "tier": 1, "mask": 3 }""");
@@ -113,6 +137,7 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("""{ "$type": "TestSettings", "mask": 8 }""", "8 is not a defined value of AssetMask")]
     [InlineData("""{ "$type": "TestSettings", "tier": "1" }""", "'1' is not a member")]
     [InlineData("""{ "$type": "TestSettings", "cuont": 1 }""", "cuont")]
+    [InlineData("""{ "$type": "TestSettings", "tint": { "r": 1, "alpha": 1 } }""", "'alpha' is not a colour part")]
     [InlineData("""{ "$type": "TestSettings", "count": "three" }""", "$.count")]
     [InlineData("""{ "$type": "TestSettings", "style": "Styles/Missing" }""", "'Styles/Missing' names no resource")]
     [InlineData("""{ "$type": "TestSettings", "style": "Other" }""", "is a TestSettings, not a TestStyle")]

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Desktop.Input;
+
+/// <summary>Reads raylib's keyboard and mouse state of the frame into the engine's input snapshot.</summary>
+internal static class RaylibInput
+{
+    private static readonly (KeyCode Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    /// <summary>Adds this frame's motion, buttons, keys and wheel; while <paramref name="cursorLocked"/> only raw motion counts.</summary>
+    public static void Poll(InputSnapshot input, bool cursorLocked)
+    {
+        if (cursorLocked) input.AddMouseDelta(GetMouseDelta());
+        else input.MoveMouse(GetMousePosition());
+
+        for (int button = 0; button < 3; button++)
+        {
+            if (IsMouseButtonPressed((MouseButton)button)) input.MouseDown(button);
+            if (IsMouseButtonReleased((MouseButton)button)) input.MouseUp(button);
+        }
+        foreach (var (key, raylib) in Keys)
+        {
+            if (IsKeyPressed(raylib)) input.KeyDown(key);
+            if (IsKeyReleased(raylib)) input.KeyUp(key);
+        }
+        var wheel = GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.Scroll(wheel);
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeys()
+    {
+        var keys = new List<(KeyCode, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) keys.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) keys.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) keys.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        keys.AddRange([
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab), (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Space, KeyboardKey.Space), (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+        ]);
+        return keys.ToArray();
+    }
+}
