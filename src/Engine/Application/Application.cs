@@ -65,7 +65,7 @@ public static class Application
         targetFrameRate = -1;
         urlLauncher = openUrl ?? SystemBrowser.Open;
         logMessageReceived = null;
-        LogSink.Reset(Path.Combine(persistentDataPath, "log.txt"));
+        LogSink.Reset(options.InMemory ? null : Path.Combine(persistentDataPath, "log.txt"));
     }
 
     internal static void RaiseLogMessage(string message, string stackTrace, LogType type)

@@ -6,6 +6,9 @@ public sealed record EngineOptions
     /// <summary>The data folder for preferences and the log (<c>--data-dir</c>); null uses the user's XDG data home.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Keeps preferences in memory and writes no log file, as tests want.</summary>
+    public bool InMemory { get; init; }
+
     /// <summary>Whether this is an editor run (<c>--editor</c>).</summary>
     public bool Editor { get; init; }
 

@@ -18,8 +18,8 @@ public interface IWindow
 /// <summary>Draws a finished frame: the scene through the main camera, then the recorded GUI.</summary>
 public interface IFramePresenter
 {
-    /// <summary>Draws and shows the frame.</summary>
-    void Present();
+    /// <summary>Draws and shows the frame, painting <paramref name="gui"/> over the scene in order.</summary>
+    void Present(GuiDrawList gui);
 }
 
 /// <summary>A virtual screen whose size, focus and suspension tests set by hand.</summary>
@@ -41,5 +41,5 @@ public sealed class VirtualWindow : IWindow
 public sealed class NullPresenter : IFramePresenter
 {
     /// <inheritdoc />
-    public void Present() { }
+    public void Present(GuiDrawList gui) { }
 }

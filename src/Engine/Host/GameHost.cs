@@ -7,17 +7,22 @@ public abstract class GameHost
     private double _lastFrameSeconds;
     private static bool _quitRequested;
 
+    private static readonly Action _callOnGui = static () => CallEach(static b => b.CallOnGUI(), startFirst: false);
+
     /// <summary>Creates the host and resets every engine facade, so each host starts clean.</summary>
-    protected GameHost(IClock clock, IWindow window, IFramePresenter presenter)
+    protected GameHost(IClock clock, IWindow window, IFramePresenter presenter, EngineOptions? options = null,
+        IAudioOutput? audio = null, ITextMeasurer? textMeasurer = null, Action<string>? openUrl = null)
     {
         Clock = clock;
         Window = window;
         Presenter = presenter;
+        Audio = audio ?? new NullAudioOutput();
         World.Reset();
         SceneManager.Reset();
         QualitySettings.Reset();
         RenderSettings.Reset();
         Time.Reset(clock);
+        EngineServices.Reset(options ?? new EngineOptions(), Audio, textMeasurer, window.Width, window.Height, openUrl);
         _quitRequested = false;
         Current = this;
     }
@@ -31,6 +36,12 @@ public abstract class GameHost
     public IWindow Window { get; }
     /// <summary>What draws the frames.</summary>
     public IFramePresenter Presenter { get; }
+    /// <summary>Where sound goes.</summary>
+    public IAudioOutput Audio { get; }
+    /// <summary>The input the next frame reads; the backend (or a test) fills it.</summary>
+    public InputSnapshot PendingInput { get; } = new();
+    /// <summary>The UI and GUI painting of the last frame, drawn over the scene.</summary>
+    public GuiDrawList DrawList { get; } = new();
 
     /// <summary>Runs once in <see cref="Boot"/>, before the first scene (the service layer's start-up hook).</summary>
     public event Action? BeforeFirstScene;
@@ -51,20 +62,26 @@ public abstract class GameHost
         SceneManager.Load(firstScene);
     }
 
-    /// <summary>One frame: input, fixed steps, Update, routines, LateUpdate, GUI passes, present, scene loads.</summary>
+    /// <summary>One frame: input (and UI clicks), fixed steps, Update, routines, LateUpdate, UI and GUI passes, present, scene loads.</summary>
     public void RunFrame()
     {
         BeginFrameTime();
         NotifyApplicationState();
-        PollInput();
+        Screen.SetSize(Window.Width, Window.Height);
+        PollInput(PendingInput);
+        InputState.Apply(PendingInput, Input.simulateTouchWithMouse);
+        UISystem.ProcessInput(InputState.events, InputState.mousePosition);
         StartPending();
         RunFixedSteps();
         CallEach(static b => b.CallUpdate(), startFirst: true);
         World.Routines.ResumeDue();
         CallEach(static b => b.CallLateUpdate(), startFirst: false);
         SceneManager.AdvanceBackgroundLoads(Time.unscaledDeltaTime);
-        RunGuiPasses();
-        Presenter.Present();
+        DrawList.Clear();
+        UISystem.Draw(DrawList);
+        GuiPasses.Run(DrawList, InputState.events, _callOnGui);
+        Presenter.Present(DrawList);
+        Audio.Update();
         EndFrame();
         SceneManager.ApplyPending();
     }
@@ -96,16 +113,10 @@ public abstract class GameHost
         }
     }
 
-    /// <summary>Reads the input source into the input state; the hook point of the input backend.</summary>
-    protected virtual void PollInput() { }
+    /// <summary>Adds the backend's input since the last frame to <paramref name="input"/>; the hook point of the input backend.</summary>
+    protected virtual void PollInput(InputSnapshot input) { }
 
-    /// <summary>Runs the GUI passes (layout, one per input event, repaint); the hook point of the GUI.</summary>
-    protected virtual void RunGuiPasses()
-    {
-        CallEach(static b => b.CallOnGUI(), startFirst: false);
-    }
-
-    /// <summary>Work after the frame is shown (audio mixing, input bookkeeping).</summary>
+    /// <summary>Work after the frame is shown.</summary>
     protected virtual void EndFrame() { }
 
     private static void StartPending()

@@ -3,12 +3,25 @@ namespace Engine;
 /// <summary>The host without a window: nothing is drawn and a manual clock advances a fixed step per frame.</summary>
 public class HeadlessHost : GameHost
 {
-    /// <summary>Creates a headless host on a virtual screen of the given size.</summary>
-    public HeadlessHost(int width = 1280, int height = 720, float frameSeconds = 1f / 60f)
-        : base(new ManualClock(), new VirtualWindow { Width = width, Height = height }, new NullPresenter())
+    /// <summary>Creates a headless host on a virtual screen of the given size; without options nothing is written to disk.</summary>
+    public HeadlessHost(int width = 1280, int height = 720, float frameSeconds = 1f / 60f, EngineOptions? options = null)
+        : this(width, height, frameSeconds, options, [])
+    {
+    }
+
+    private HeadlessHost(int width, int height, float frameSeconds, EngineOptions? options, List<string> openedUrls)
+        : base(new ManualClock(), new VirtualWindow { Width = width, Height = height }, new NullPresenter(),
+            options ?? new EngineOptions { InMemory = true }, openUrl: openedUrls.Add)
     {
         FrameSeconds = frameSeconds;
+        OpenedUrls = openedUrls;
     }
+
+    /// <summary>The input the next frame reads; tests press keys and click here.</summary>
+    public InputSnapshot Input => PendingInput;
+
+    /// <summary>Addresses <see cref="Application.OpenURL"/> would have opened; a headless run opens no browser.</summary>
+    public IReadOnlyList<string> OpenedUrls { get; }
 
     /// <summary>The manual clock; tests may advance it between frames.</summary>
     public ManualClock ManualClock => (ManualClock)Clock;

@@ -20,7 +20,7 @@ public class LifecycleTests
         var host = Boot(() => p = new GameObject("a").AddComponent<Probe>());
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, p.log);
         host.Step();
-        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.FixedUpdate", "p.Update", "p.LateUpdate", "p.OnGUI" }, p.log);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.FixedUpdate", "p.Update", "p.LateUpdate", "p.OnGUI:Layout", "p.OnGUI:Repaint" }, p.log);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class LifecycleTests
         Assert.False(p.isActiveAndEnabled);
         parent.SetActive(true);
         EngineObject.Destroy(parent);
-        Assert.Equal(new[] { "p.OnDisable", "p.OnEnable", "p.OnDisable", "p.OnDestroy" }, p.log.Skip(7));
+        Assert.Equal(new[] { "p.OnDisable", "p.OnEnable", "p.OnDisable", "p.OnDestroy" }, p.log.Skip(8));
         Assert.True(p == null);
         Assert.True(p!.Equals(null));
     }

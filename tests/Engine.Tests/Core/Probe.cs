@@ -20,7 +20,7 @@ internal sealed class Probe : Behaviour
         if (throwInUpdate) throw new InvalidOperationException("boom");
     }
     protected override void LateUpdate() => Add("LateUpdate");
-    protected override void OnGUI() => Add("OnGUI");
+    protected override void OnGUI() => Add("OnGUI:" + Event.current!.type);
     protected override void OnDisable() => Add("OnDisable");
     protected override void OnDestroy() => Add("OnDestroy");
     protected override void OnApplicationFocus(bool hasFocus) => Add($"Focus({hasFocus})");

@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>A TrueType font asset; <see cref="file"/> is the TTF path relative to the Resources folder.</summary>
+public sealed class Font : ScriptableObject
+{
+    /// <summary>The TTF file, relative to the Resources folder ("Fonts/DejaVuSans.ttf").</summary>
+    public string file = "";
+
+    /// <summary>The full path of the TTF file.</summary>
+    public string filePath => Path.Combine(Resources.root, file);
+}

@@ -1,0 +1,29 @@
+namespace Engine;
+
+/// <summary>How the system cursor is held.</summary>
+public enum CursorLockMode
+{
+    /// <summary>Free to move and leave the window.</summary>
+    None,
+    /// <summary>Held at the window centre; motion still arrives as <see cref="Input.mouseDelta"/>.</summary>
+    Locked,
+    /// <summary>Kept inside the window.</summary>
+    Confined,
+}
+
+/// <summary>The system cursor; the host applies these settings to the window every frame.</summary>
+public static class Cursor
+{
+    /// <summary>Whether the cursor is drawn.</summary>
+    public static bool visible { get; set; } = true;
+
+    /// <summary>How the cursor is held.</summary>
+    public static CursorLockMode lockState { get; set; }
+
+    /// <summary>A visible, free cursor.</summary>
+    internal static void Reset()
+    {
+        visible = true;
+        lockState = CursorLockMode.None;
+    }
+}
