@@ -18,6 +18,7 @@ public abstract class GameHost
         Presenter = presenter;
         Audio = audio ?? new NullAudioOutput();
         World.Reset();
+        PhysicsWorld.Reset();
         SceneManager.Reset();
         QualitySettings.Reset();
         RenderSettings.Reset();
@@ -145,7 +146,7 @@ public abstract class GameHost
     }
 
     /// <summary>Engine systems stepped after FixedUpdate each physics step (physics, then its trigger callbacks).</summary>
-    internal static void FixedStepSystems(float step) { }
+    internal static void FixedStepSystems(float step) => PhysicsWorld.Step(step);
 
     private static void CallEach(Action<Behaviour> call, bool startFirst)
     {

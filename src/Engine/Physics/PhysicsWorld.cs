@@ -1,0 +1,110 @@
+using JWorld = Jitter2.World;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Engine;
+
+/// <summary>The host's Jitter world and the engine components that live in it; stepped from the fixed step.</summary>
+internal static class PhysicsWorld
+{
+    private static readonly List<Rigidbody> _bodies = new();
+    private static readonly List<Collider> _colliders = new();
+    private static readonly List<WheelCollider> _wheels = new();
+    private static readonly Dictionary<RigidBodyShape, Collider> _owners = new();
+    private static readonly TriggerTracker _triggers = new();
+    private static bool _dirty;
+
+    public static JWorld world { get; private set; } = CreateWorld();
+
+    /// <summary>Colliders in registration order.</summary>
+    public static IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Starts an empty world (each host starts clean).</summary>
+    public static void Reset()
+    {
+        world.Dispose();
+        Physics.gravity = Physics.DefaultGravity;
+        world = CreateWorld();
+        _bodies.Clear();
+        _colliders.Clear();
+        _wheels.Clear();
+        _owners.Clear();
+        _triggers.Clear();
+        _dirty = false;
+    }
+
+    public static void Register(Rigidbody rb) { _bodies.Add(rb); _dirty = true; }
+
+    public static void Unregister(Rigidbody rb)
+    {
+        rb.RemoveBody();
+        _bodies.Remove(rb);
+    }
+
+    public static void Register(Collider c)
+    {
+        _colliders.Add(c);
+        if (c is WheelCollider w) _wheels.Add(w);
+        _dirty = true;
+    }
+
+    public static void Unregister(Collider c)
+    {
+        c.binding.Clear();
+        _colliders.Remove(c);
+        if (c is WheelCollider w) _wheels.Remove(w);
+    }
+
+    /// <summary>Something changed that queries must see before the next step.</summary>
+    public static void MarkDirty() => _dirty = true;
+
+    public static void Own(RigidBodyShape shape, Collider c) => _owners[shape] = c;
+    public static void Forget(RigidBodyShape shape) => _owners.Remove(shape);
+
+    /// <summary>The collider a shape in the world belongs to.</summary>
+    public static Collider? OwnerOf(IDynamicTreeProxy proxy)
+        => proxy is RigidBodyShape s && _owners.TryGetValue(s, out var c) ? c : null;
+
+    /// <summary>Brings the world up to date before a ray or sweep when something changed since the last step.</summary>
+    public static void SyncIfDirty()
+    {
+        if (_dirty) Sync(Time.fixedDeltaTime);
+    }
+
+    /// <summary>One physics step: sync from the objects, simulate, copy back, then report trigger overlaps.</summary>
+    public static void Step(float dt)
+    {
+        Sync(dt);
+        world.Step(dt, multiThread: false);
+        foreach (var rb in _bodies) rb.WriteBack();
+        SyncColliders(); // triggers and static parts under moved bodies follow them
+        foreach (var w in _wheels) w.AdvanceSpin(dt);
+        _triggers.Update(_colliders);
+    }
+
+    private static void Sync(float dt)
+    {
+        _dirty = false;
+        foreach (var rb in _bodies) rb.Sync(dt);
+        SyncColliders();
+    }
+
+    private static void SyncColliders()
+    {
+        foreach (var c in _colliders) c.binding.Sync();
+    }
+
+    private static JWorld CreateWorld()
+    {
+        return new JWorld { Gravity = Physics.gravity.ToJ(), BroadPhaseFilter = new ColliderPairFilter() };
+    }
+
+    /// <summary>Keeps triggers out of contact generation; Jitter still finds them for our overlap queries.</summary>
+    private sealed class ColliderPairFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => !IsTrigger(proxyA) && !IsTrigger(proxyB);
+
+        // Triggers never ride a rigid body, so their own body's tag names them.
+        private static bool IsTrigger(IDynamicTreeProxy p) => p is RigidBodyShape { RigidBody.Tag: Collider { isTrigger: true } };
+    }
+}
