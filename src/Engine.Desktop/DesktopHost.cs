@@ -27,17 +27,18 @@ public sealed class DesktopHost : GameHost, IDisposable
     /// <summary>The window.</summary>
     public RaylibWindow DesktopWindow => _window;
 
-    /// <summary>Frames per second the loop is paced to.</summary>
-    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Frames a second when the game sets no target (Application.targetFrameRate at or below 0).</summary>
+    public const int DefaultFrameRate = 60;
 
     /// <inheritdoc />
     protected override void PollInput()
     {
         _window.Update();
-        if (_targetFps != TargetFrameRate)
+        int target = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (_targetFps != target)
         {
-            _targetFps = TargetFrameRate;
-            SetTargetFPS(Math.Max(0, _targetFps));
+            _targetFps = target;
+            SetTargetFPS(target);
         }
     }
 

@@ -47,6 +47,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogEnd;
+        uniform int shadowsOn;
         uniform int shadowRadius;
         uniform sampler2D shadowMap;
         uniform mat4 lightViewProj;
@@ -56,7 +57,7 @@ internal sealed class LitShader : IDisposable
 
         float sunVisibility(vec3 n)
         {
-            if (shadowRadius == 0) return 1.0;
+            if (shadowsOn == 0) return 1.0;
             vec4 p = lightViewProj * vec4(fragPosition + n * shadowNormalOffset, 1.0);
             vec3 c = p.xyz / p.w * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
@@ -93,7 +94,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _emission, _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor, _pointRange,
+    private readonly int _shadowsOn, _emission, _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor, _pointRange,
         _viewPosition, _fogColor, _fogEnd, _shadowRadius, _shadowMap, _lightViewProj, _shadowTexel, _shadowNormalOffset;
 
     private LitShader(Shader shader)
@@ -104,7 +105,7 @@ internal sealed class LitShader : IDisposable
         _sunDirection = Loc("sunDirection"); _sunColor = Loc("sunColor");
         _pointCount = Loc("pointCount"); _pointPosition = Loc("pointPosition"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
         _viewPosition = Loc("viewPosition"); _fogColor = Loc("fogColor"); _fogEnd = Loc("fogEnd");
-        _shadowRadius = Loc("shadowRadius"); _shadowMap = Loc("shadowMap"); _lightViewProj = Loc("lightViewProj");
+        _shadowsOn = Loc("shadowsOn"); _shadowRadius = Loc("shadowRadius"); _shadowMap = Loc("shadowMap"); _lightViewProj = Loc("lightViewProj");
         _shadowTexel = Loc("shadowTexel"); _shadowNormalOffset = Loc("shadowNormalOffset");
     }
 
@@ -138,11 +139,12 @@ internal sealed class LitShader : IDisposable
         SetShaderValueV(Shader, _pointRange, ranges, ShaderUniformDataType.Float, count);
     }
 
-    /// <summary>Turns sun shadows on with the given map, or off when <paramref name="map"/> is null.</summary>
-    public void SetShadows(ShadowMap? map, int pcfRadius)
+    /// <summary>Turns sun shadows on with the given map, or off when <paramref name="map"/> is null; a filter radius of 0 gives hard edges.</summary>
+    public void SetShadows(ShadowMap? map, int filterRadius)
     {
-        SetShaderValue(Shader, _shadowRadius, map is null ? 0 : pcfRadius, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _shadowsOn, map is null ? 0 : 1, ShaderUniformDataType.Int);
         if (map is null) return;
+        SetShaderValue(Shader, _shadowRadius, filterRadius, ShaderUniformDataType.Int);
         SetShaderValueMatrix(Shader, _lightViewProj, map.ViewProjection);
         SetShaderValue(Shader, _shadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
         SetShaderValue(Shader, _shadowNormalOffset, map.TexelWorldSize * 1.5f, ShaderUniformDataType.Float);

@@ -20,16 +20,21 @@ internal sealed class PostProcess : IDisposable
         out vec4 finalColor;
 
         // Narkowicz's fit of the ACES filmic curve.
-        vec3 aces(vec3 x)
+        float aces(float x)
         {
             return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
         }
 
         void main()
         {
-            vec3 c = aces(max(texture(texture0, fragTexCoord).rgb, 0.0) * exposure);
-            float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
-            c = clamp(mix(vec3(luma), c, saturation), 0.0, 1.0);
+            // Colours are authored for the screen; tone mapping works on light, so decode first.
+            vec3 light = pow(max(texture(texture0, fragTexCoord).rgb, 0.0), vec3(2.2)) * exposure;
+            // Mapping the luminance and scaling the colour keeps hues that a per-channel curve would wash out.
+            float luma = dot(light, vec3(0.2126, 0.7152, 0.0722));
+            light *= aces(luma) / max(luma, 0.0001);
+            vec3 c = pow(clamp(light, 0.0, 1.0), vec3(1.0 / 2.2));
+            float grey = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            c = clamp(mix(vec3(grey), c, saturation), 0.0, 1.0);
             vec2 d = fragTexCoord - 0.5;
             c *= 1.0 - vignette * smoothstep(0.2, 0.8, dot(d, d) * 2.0);
             finalColor = vec4(c, 1.0);

@@ -96,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else lit.SetSun(Vector3.Normalize(RenderSpace.Point(sun.transform.forward)), RenderSpace.Rgb(sun.color) * sun.intensity);
 
         bool shadows = _shadowMap is not null && sun is { shadows: true } && QualitySettings.shadows != ShadowQuality.Disable;
-        lit.SetShadows(shadows ? _shadowMap : null, QualitySettings.shadows == ShadowQuality.All ? 2 : 1);
+        lit.SetShadows(shadows ? _shadowMap : null, QualitySettings.shadows == ShadowQuality.All ? 1 : 0);
 
         // The nearest lights win when there are more than the shader takes.
         _points.Clear();

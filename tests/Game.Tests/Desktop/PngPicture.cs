@@ -1,0 +1,51 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>The pixels of a PNG the game wrote, read back for checks.</summary>
+internal sealed class PngPicture
+{
+    private readonly uint[] _pixels;
+
+    private PngPicture(int width, int height, uint[] pixels)
+    {
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public static unsafe PngPicture Load(string path)
+    {
+        var image = LoadImage(path);
+        Assert.True(image.Width > 0, $"'{path}' is not a readable PNG.");
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new uint[image.Width * image.Height];
+            new ReadOnlySpan<uint>(image.Data, pixels.Length).CopyTo(pixels);
+            return new PngPicture(image.Width, image.Height, pixels);
+        }
+        finally { UnloadImage(image); }
+    }
+
+    /// <summary>How many colours occur, after dropping the low bits so dithering noise does not count.</summary>
+    public int DistinctColours() => _pixels.Select(p => p & 0x00F0F0F0).Distinct().Count();
+
+    /// <summary>Share of pixels that differ from <paramref name="other"/> by more than a small step in any channel.</summary>
+    public double ShareDifferentFrom(PngPicture other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int differ = 0;
+        for (int i = 0; i < _pixels.Length; i++)
+        {
+            uint a = _pixels[i], b = other._pixels[i];
+            for (int shift = 0; shift < 24; shift += 8)
+                if (Math.Abs((int)((a >> shift) & 0xFF) - (int)((b >> shift) & 0xFF)) > 8) { differ++; break; }
+        }
+        return differ / (double)_pixels.Length;
+    }
+}

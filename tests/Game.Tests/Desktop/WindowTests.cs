@@ -1,0 +1,37 @@
+using Engine;
+using Engine.Desktop;
+
+namespace Game.Tests.Desktop;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("window-test-").FullName;
+
+    [WindowFact]
+    public void Window_draws_the_scene_and_the_picture_changes_without_shadows_and_post_processing()
+    {
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Window test", Width = 640, Height = 360 });
+        SceneManager.Register(WindowFixture.Name, WindowFixture.Build);
+        host.Boot(WindowFixture.Name);
+
+        var full = Render(host, "full.png");
+        QualitySettings.shadows = ShadowQuality.Disable;
+        Camera.main!.GetComponent<PostProcessLayer>()!.enabled = false;
+        var plain = Render(host, "plain.png");
+
+        Assert.Equal((640, 360), (full.Width, full.Height));
+        Assert.True(full.DistinctColours() >= 20, $"The frame has only {full.DistinctColours()} colours; it looks blank.");
+        double changed = full.ShareDifferentFrom(plain);
+        Assert.True(changed > 0.2, $"Only {changed:P0} of the pixels changed when shadows and post-processing went off.");
+    }
+
+    private PngPicture Render(DesktopHost host, string file)
+    {
+        for (int i = 0; i < 3; i++) host.RunFrame();
+        string path = Path.Combine(_folder, file);
+        Assert.True(host.SaveScreenshot(path), $"Could not save '{path}'.");
+        return PngPicture.Load(path);
+    }
+
+    public void Dispose() { Console.Error.WriteLine("KEEP " + _folder); }
+}
