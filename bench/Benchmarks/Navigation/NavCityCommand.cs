@@ -34,7 +34,7 @@ public static class NavCityCommand
         var query = new NavMeshQuery(mesh);
         var corners = new Vector3[256];
         var lengths = new double?[city.queries.Length];
-        for (int warm = 0; warm < 3; warm++)
+        for (int warm = 0; warm < 10; warm++)
             foreach (var (from, to) in city.queries) query.FindPath(from, to, corners);
 
         var micros = new double[city.queries.Length];

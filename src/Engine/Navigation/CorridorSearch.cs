@@ -21,23 +21,29 @@ internal sealed class CorridorSearch
         public int rootVertex, leftVertex, rightVertex;
         /// <summary>The polygon the stretch leads into, entered through its ring edge `edge` (-1 marks the goal).</summary>
         public int polygon, edge, parent;
-        public float g, f;
+        public float g;
     }
+
+    struct Entry { public float f; public int node; }
 
     readonly NavMeshData mesh;
     readonly MeshTopology topology;
+    readonly float[] vx, vz;
+    readonly int[] neighbour;
     readonly int[] rootSeen;
     readonly float[] rootCost;
     Node[] nodes = new Node[512];
-    int[] heap = new int[512];
+    Entry[] heap = new Entry[512];
     int[] corridor = new int[64], corridorEdge = new int[64];
     int nodeCount, heapCount, search, goalPolygon;
+    float bestGoal;
     Vector2 goal;
 
     public CorridorSearch(NavMeshData mesh)
     {
         this.mesh = mesh;
         topology = mesh.topology;
+        vx = mesh.vx; vz = mesh.vz; neighbour = mesh.neighbour;
         rootSeen = new int[topology.vertexCount];
         rootCost = new float[topology.vertexCount];
     }
@@ -55,9 +61,15 @@ internal sealed class CorridorSearch
         nodeCount = heapCount = 0;
         goalPolygon = to;
         goal = goalPoint;
+        bestGoal = float.PositiveInfinity;
         int end = mesh.first[from + 1];
         for (int e = mesh.first[from]; e < end; e++)
-            Push(start, -1, 0f, e, e + 1 == end ? mesh.first[from] : e + 1, 0f, 1f, -1);
+        {
+            if (neighbour[e] < 0) continue;
+            int next = e + 1 == end ? mesh.first[from] : e + 1;
+            var a = new Vector2(vx[e], vz[e]);
+            Push(start, -1, 0f, e, next, a, new Vector2(vx[next], vz[next]) - a, 0f, 1f, -1);
+        }
         while (heapCount > 0)
         {
             int i = Pop();
@@ -87,45 +99,59 @@ internal sealed class CorridorSearch
 
     void Expand(int index)
     {
-        var n = nodes[index];
+        ref readonly var n = ref nodes[index];
         int p = n.polygon;
-        if (p == goalPolygon)
-        {
-            AddNode(new Node { root = n.root, rootVertex = n.rootVertex, polygon = p, edge = -1, parent = index, g = n.g, f = n.g + Through(n.root, n.right, n.left) });
-            return;
-        }
-        int first = mesh.first[p], end = mesh.first[p + 1], count = end - first;
         Vector2 root = n.root, left = n.left, right = n.right;
         float g = n.g;
-        int rootVertex = n.rootVertex;
-        bool collinear = Cross(root, right, left) <= 1e-5f * MathF.Max(Vector2.DistanceSquared(root, left), Vector2.DistanceSquared(root, right));
+        if (p == goalPolygon)
+        {
+            float f = g + Through(root, right, left);
+            if (f < bestGoal)
+            {
+                bestGoal = f;
+                Add(new Node { root = root, rootVertex = n.rootVertex, polygon = p, edge = -1, parent = index, g = g }, f);
+            }
+            return;
+        }
+        int rootVertex = n.rootVertex, leftVertex = n.leftVertex, rightVertex = n.rightVertex, entry = n.edge;
+        int first = mesh.first[p], end = mesh.first[p + 1];
+        float toRight = Vector2.Distance(root, right), toLeft = Vector2.Distance(root, left);
+        bool collinear = Cross(root, right, left) <= 1e-5f * MathF.Max(toLeft * toLeft, toRight * toRight);
         if (collinear)
         {
             // The root lies on the stretch's line: the way bends at the stretch's nearest point, which sees all of the polygon.
             var near = Closest(root, right, left);
             g += Vector2.Distance(root, near);
-            rootVertex = near == left ? n.leftVertex : near == right ? n.rightVertex : -1;
+            rootVertex = near == left ? leftVertex : near == right ? rightVertex : -1;
             root = near;
         }
-        bool turnRight = !collinear && CanTurn(n.rightVertex, g + Vector2.Distance(root, right));
-        bool turnLeft = !collinear && CanTurn(n.leftVertex, g + Vector2.Distance(root, left));
-        float gRight = g + Vector2.Distance(root, right), gLeft = g + Vector2.Distance(root, left);
+        float gRight = g + toRight, gLeft = g + toLeft;
+        bool turnRight = !collinear && CanTurn(rightVertex, gRight);
+        bool turnLeft = !collinear && CanTurn(leftVertex, gLeft);
 
         // Far edges from the right end of the entry edge round to its left end.
-        for (int s = 1; s < count; s++)
+        int e = entry + 1 == end ? first : entry + 1;
+        while (e != entry)
         {
-            int e = first + (n.edge - first + s) % count;
             int next = e + 1 == end ? first : e + 1;
-            if (collinear) { Push(root, rootVertex, g, e, next, 0f, 1f, index); continue; }
-            var a = new Vector2(mesh.vx[e], mesh.vz[e]);
-            var b = new Vector2(mesh.vx[next], mesh.vz[next]);
-            // Inside the view: left of the ray root→right and right of the ray root→left.
-            var (rLo, rHi) = NonNegative(Cross(root, right, a), Cross(root, right, b));
-            var (lLo, lHi) = NonNegative(-Cross(root, left, a), -Cross(root, left, b));
-            float lo = MathF.Max(rLo, lLo), hi = MathF.Min(rHi, lHi);
-            if (hi - lo > MinStretch) Push(root, rootVertex, g, e, next, lo, hi, index);
-            if (turnRight && rLo > MinStretch) Push(right, n.rightVertex, gRight, e, next, 0f, MathF.Min(rLo, 1f), index);
-            if (turnLeft && lHi < 1f - MinStretch) Push(left, n.leftVertex, gLeft, e, next, MathF.Max(lHi, 0f), 1f, index);
+            if (neighbour[e] >= 0)
+            {
+                var a = new Vector2(vx[e], vz[e]);
+                var b = new Vector2(vx[next], vz[next]);
+                var d = b - a;
+                if (collinear) Push(root, rootVertex, g, e, next, a, d, 0f, 1f, index);
+                else
+                {
+                    // Inside the view: left of the ray root→right and right of the ray root→left.
+                    var (rLo, rHi) = NonNegative(Cross(root, right, a), Cross(root, right, b));
+                    var (lLo, lHi) = NonNegative(-Cross(root, left, a), -Cross(root, left, b));
+                    float lo = MathF.Max(rLo, lLo), hi = MathF.Min(rHi, lHi);
+                    if (hi - lo > MinStretch) Push(root, rootVertex, g, e, next, a, d, lo, hi, index);
+                    if (turnRight && rLo > MinStretch) Push(right, rightVertex, gRight, e, next, a, d, 0f, MathF.Min(rLo, 1f), index);
+                    if (turnLeft && lHi < 1f - MinStretch) Push(left, leftVertex, gLeft, e, next, a, d, MathF.Max(lHi, 0f), 1f, index);
+                }
+            }
+            e = next;
         }
     }
 
@@ -138,56 +164,53 @@ internal sealed class CorridorSearch
         return true;
     }
 
-    /// <summary>Queues the stretch [lo, hi] of ring edge e→next (towards the polygon across it) seen from root.</summary>
-    void Push(Vector2 root, int rootVertex, float g, int e, int next, float lo, float hi, int parent)
+    /// <summary>Queues the stretch [lo, hi] of ring edge e→next (a + t·d, towards the polygon across it) seen from root.</summary>
+    void Push(Vector2 root, int rootVertex, float g, int e, int next, Vector2 a, Vector2 d, float lo, float hi, int parent)
     {
-        int across = mesh.neighbour[e];
-        if (across < 0 || (across != goalPolygon && topology.neighbourCount[across] == 1)) return;
-        var a = new Vector2(mesh.vx[e], mesh.vz[e]);
-        var d = new Vector2(mesh.vx[next], mesh.vz[next]) - a;
+        int across = neighbour[e];
+        if (across != goalPolygon && topology.neighbourCount[across] == 1) return;
         // Ends at a vertex take its welded position, so every way to a turn measures the same point.
         int rightVertex = lo <= EdgeEnd ? topology.vertexId[e] : -1, leftVertex = hi >= 1f - EdgeEnd ? topology.vertexId[next] : -1;
         var right = rightVertex >= 0 ? topology.position[rightVertex] : a + d * lo;
         var left = leftVertex >= 0 ? topology.position[leftVertex] : a + d * hi;
-        AddNode(new Node
+        float f = g + Through(root, right, left);
+        if (f >= bestGoal) return;
+        Add(new Node
         {
             root = root, rootVertex = rootVertex, right = right, left = left,
             rightVertex = rightVertex, leftVertex = leftVertex,
             // Seen from the polygon across, the same edge runs the other way: its start is our stretch's left end.
-            polygon = across, edge = topology.twin[e], parent = parent,
-            g = g, f = g + Through(root, right, left),
-        });
+            polygon = across, edge = topology.twin[e], parent = parent, g = g,
+        }, f);
     }
 
-    void AddNode(in Node node)
+    void Add(in Node node, float f)
     {
         if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
         if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
         nodes[nodeCount] = node;
         int i = heapCount++;
-        float f = node.f;
         while (i > 0)
         {
             int up = (i - 1) >> 1;
-            if (nodes[heap[up]].f <= f) break;
+            if (heap[up].f <= f) break;
             heap[i] = heap[up];
             i = up;
         }
-        heap[i] = nodeCount++;
+        heap[i] = new Entry { f = f, node = nodeCount++ };
     }
 
     int Pop()
     {
-        int top = heap[0];
-        int last = heap[--heapCount];
-        float f = nodes[last].f;
+        int top = heap[0].node;
+        var last = heap[--heapCount];
         int i = 0;
         while (true)
         {
             int child = 2 * i + 1;
             if (child >= heapCount) break;
-            if (child + 1 < heapCount && nodes[heap[child + 1]].f < nodes[heap[child]].f) child++;
-            if (nodes[heap[child]].f >= f) break;
+            if (child + 1 < heapCount && heap[child + 1].f < heap[child].f) child++;
+            if (heap[child].f >= last.f) break;
             heap[i] = heap[child];
             i = child;
         }

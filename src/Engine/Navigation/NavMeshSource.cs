@@ -24,4 +24,4 @@ public sealed class NavMeshSource
 }
 
 /// <summary>The agent the mesh is baked for: its radius erodes the walkable area; obstacles below its head block it.</summary>
-public readonly record struct NavMeshBuildSettings(float agentRadius = 2f, float agentHeight = 1f);
+public readonly record struct NavMeshBuildSettings(float agentRadius, float agentHeight);

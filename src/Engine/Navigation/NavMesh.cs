@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The active scene's navigation mesh: baked by the scene builder, used by agents and game code.</summary>
+public static class NavMesh
+{
+    static NavMeshQuery? query;
+    static Scene? bakedFor;
+
+    /// <summary>The mesh baked for the active scene, or null when it has none.</summary>
+    public static NavMeshData? data => Current?.data;
+
+    internal static NavMeshQuery? Current => query is not null && bakedFor == World.ActiveScene ? query : null;
+
+    /// <summary>Bakes the source for an agent of the given size and makes it the active scene's mesh (rebake to follow moved obstacles).</summary>
+    public static NavMeshData Bake(NavMeshSource source, float agentRadius, float agentHeight)
+    {
+        query = new NavMeshQuery(NavMeshBaker.Bake(source, new NavMeshBuildSettings(agentRadius, agentHeight)));
+        bakedFor = World.ActiveScene;
+        return query.data;
+    }
+
+    /// <summary>The nearest point on the mesh within maxDistance of the point.</summary>
+    public static bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance)
+    {
+        hit = default;
+        var q = Current;
+        if (q is null || !MathUtil.IsFinite(sourcePosition) || !q.SamplePosition(sourcePosition, maxDistance, out var onMesh)) return false;
+        hit = new NavMeshHit { position = onMesh, distance = Vector3.Distance(onMesh, sourcePosition), hit = true };
+        return true;
+    }
+
+    /// <summary>
+    /// Plans from source (which must be on the mesh, see <see cref="OnMeshDistance"/>) to target (snapped to the
+    /// nearest point on the mesh). False and an empty path when no path exists.
+    /// </summary>
+    public static bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, NavMeshPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.ClearCorners();
+        var q = Current;
+        if (q is null || !MathUtil.IsFinite(targetPosition)) return false;
+        if (!SamplePosition(sourcePosition, out var start, OnMeshDistance(q.data))) return false;
+        return path.Plan(q, start.position, targetPosition);
+    }
+
+    /// <summary>
+    /// How far a start point may be from the mesh and still count as on it: an agent brushing a wall stands
+    /// inside the eroded border, up to about its radius (more in a corner); a point a storey away does not.
+    /// </summary>
+    public static float OnMeshDistance(NavMeshData mesh) => 2f * mesh.settings.agentRadius + mesh.settings.agentHeight;
+}
