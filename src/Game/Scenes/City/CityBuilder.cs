@@ -40,7 +40,8 @@ public static class CityBuilder
         foreach (var d in deadly) d.AllCar = cars;
         (gameManager.car1, gameManager.car2, gameManager.car3) = (cars[0], cars[1], cars[2]);
 
-        NavMesh.BakeFromScene(new NavMeshBuildSettings(CarNavigationRadius, 1f));
+        float h = CityLayout.HalfSize;
+        CityNavigation.Bake(city, new Area(-h, -h, h, h), CarNavigationRadius);
         return new CityLevel(player, look, input, camera, gameManager, cars, deadly, checkpoints);
     }
 
