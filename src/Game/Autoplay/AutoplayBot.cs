@@ -1,3 +1,4 @@
+using AppodealSupport;
 using Engine;
 
 namespace CheckpointChase;
@@ -17,6 +18,8 @@ public sealed class AutoplayBot : Behaviour
     private double _waitUntil;
     private bool _pausedOnce, _resumedOnce;
     private double _endedAt = -1;
+    private double _menuSince = -1;
+    private double _menuDelay;
 
     /// <summary>What the bot saw so far; its summary line is final once <see cref="isDone"/>.</summary>
     public AutoplayReport report { get; } = new();
@@ -35,6 +38,7 @@ public sealed class AutoplayBot : Behaviour
         // The pause comes after an early checkpoint, held for a moment; both vary with the seed.
         bot._pauseAt = 2 + bot._random.Next(4);
         bot._pauseHold = 0.8f + (float)bot._random.NextDouble() * 1.5f;
+        bot._menuDelay = 2.6 + bot._random.NextDouble();
         Application.logMessageReceived += bot.OnLog;
         return bot;
     }
@@ -46,8 +50,8 @@ public sealed class AutoplayBot : Behaviour
     protected override void Update()
     {
         if (isDone || Now < _waitUntil) return;
-        // The placeholder ad holds keyboard and mouse; a player waits for it or closes it.
-        if (report.adOnScreen) { CloseAd(); return; }
+        // The placeholder ad holds keyboard and mouse; a player waits until it can be closed and closes it.
+        if (AdOnScreen() is { } ad) { CloseAd(ad); return; }
         switch (SceneManager.GetActiveScene().name)
         {
             case GameScenes.Menu: Menu(); break;
@@ -64,7 +68,12 @@ public sealed class AutoplayBot : Behaviour
         var next = UiQuery.VisibleButton("loading.next");
         if (next is not null) { Press(next); Wait(1.0); return; }
         var play = UiQuery.VisibleButton("menu.play");
-        if (play is not null) { Press(play); Wait(0.5); }
+        if (play is null) return;
+        // A player looks at the menu for a moment; by then the first ad has loaded.
+        if (_menuSince < 0) { _menuSince = Now; return; }
+        if (Now - _menuSince < _menuDelay) return;
+        Press(play);
+        Wait(0.5);
     }
 
     private void Level()
@@ -128,5 +137,14 @@ public sealed class AutoplayBot : Behaviour
 
     private void Press(Component button) => _hands.Click(UiQuery.ScreenCentre(button));
 
-    private void CloseAd() => AdCloser.TryClose(_hands);
+    private static PlaceholderAdCard? AdOnScreen() =>
+        GameObject.Find("AppodealPlaceholder")?.GetComponent<PlaceholderAppodealClient>()?.Card;
+
+    private void CloseAd(PlaceholderAdCard ad)
+    {
+        if (!ad.CanClose(Now)) return;
+        var card = PlaceholderAdCard.CardRect(Screen.width, Screen.height);
+        _hands.Click(PlaceholderAdCard.CloseButtonRect(card).center);
+        Wait(0.3 + _random.NextDouble() * 0.4);
+    }
 }

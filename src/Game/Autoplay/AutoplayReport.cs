@@ -12,19 +12,13 @@ public sealed class AutoplayReport
     public float gameSeconds;
     public int pauses;
     public int interstitialsShown;
-    public int interstitialsClosed;
     public int refusedByCooldown;
     public RunOutcome outcome = RunOutcome.Running;
-
-    /// <summary>True while an interstitial has begun and not yet closed.</summary>
-    public bool adOnScreen => interstitialsShown > interstitialsClosed;
 
     /// <summary>Counts the ads from the service layer's log lines.</summary>
     public void Observe(string line)
     {
         if (line.EndsWith("Platform interstitial begin.", StringComparison.Ordinal)) interstitialsShown++;
-        else if (line.EndsWith("Platform interstitial close.", StringComparison.Ordinal)
-              || line.EndsWith("Platform interstitial error.", StringComparison.Ordinal)) interstitialsClosed++;
         else if (line.EndsWith("Interstitial is not ready.", StringComparison.Ordinal)) refusedByCooldown++;
     }
 
