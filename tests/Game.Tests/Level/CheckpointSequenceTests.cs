@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+using Game.Tests.Flow;
+
 namespace Game.Tests.Level;
 
 public class CheckpointSequenceTests
@@ -8,7 +10,7 @@ public class CheckpointSequenceTests
     [Fact]
     public void FifteenCheckpointsCountUpBringInTheCarsAndFinish()
     {
-        var ads = TestSdk.Fresh();
+        using var sdk = new FlowSdk();
         var f = LevelFixture.Boot(15);
         f.game.StartGame();
         Assert.Equal("1", f.ActiveObjectives());
@@ -32,7 +34,7 @@ public class CheckpointSequenceTests
         Assert.True(Cursor.visible);
         Assert.Equal(CursorLockMode.None, Cursor.lockState);
         Assert.Equal(0f, Time.timeScale);
-        AssertInterstitialHalfASecondLater(f, ads);
+        AssertInterstitialHalfASecondLater(f, sdk);
     }
 
     [Theory]
@@ -41,7 +43,7 @@ public class CheckpointSequenceTests
     [InlineData(10, "1,2")]
     public void ShorterRoutesFinishAtTheirLastCheckpointBeforeLaterCarsJoin(int count, string carsEverOn)
     {
-        TestSdk.Fresh();
+        using var sdk = new FlowSdk();
         var f = LevelFixture.Boot(count);
         f.game.StartGame();
         var seen = new HashSet<int>();
@@ -69,14 +71,14 @@ public class CheckpointSequenceTests
         Assert.True(f.game.triggerObj[0].enabled);
     }
 
-    internal static void AssertInterstitialHalfASecondLater(LevelFixture f, RecordingAds ads)
+    internal static void AssertInterstitialHalfASecondLater(LevelFixture f, FlowSdk sdk)
     {
         float ended = Time.realtimeSinceStartup;
         f.host.RunSeconds(0.4);
-        Assert.Empty(ads.requests);
+        Assert.Empty(sdk.requests);
         f.host.RunSeconds(0.2);
-        var request = Assert.Single(ads.requests);
-        Assert.InRange(request - ended, 0.45f, 0.55f);
+        var request = Assert.Single(sdk.requests);
+        Assert.InRange(request.realTime - ended, 0.45f, 0.55f);
         Assert.Equal(0f, Time.timeScale);
     }
 }

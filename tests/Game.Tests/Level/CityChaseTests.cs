@@ -1,13 +1,14 @@
 using CheckpointChase;
 using Engine;
 
+using Game.Tests.Flow;
+
 namespace Game.Tests.Level;
 
 public class CityChaseTests
 {
     private static (HeadlessHost host, CityLevel level, GameObject panelDead) Boot()
     {
-        TestSdk.Fresh();
         var host = new HeadlessHost(frameSeconds: 0.02f);
         CityLevel level = null!;
         GameObject panelDead = null!;
@@ -30,17 +31,21 @@ public class CityChaseTests
     [Fact]
     public void APlayerWhoStandsStillAfterTheFirstCheckpointIsCaughtWithinAMinute()
     {
+        using var sdk = new FlowSdk();
         var (host, level, panelDead) = Boot();
         level.Player.transform.position = level.Checkpoints[0].position;
         Assert.True(host.RunUntil(() => level.Cars[0].activeSelf, 1));
 
         Assert.True(host.RunUntil(() => panelDead.activeSelf, 60));
         Assert.Equal(0f, Time.timeScale);
+        host.RunSeconds(0.6);
+        Assert.Single(sdk.requests);
     }
 
     [Fact]
     public void APlayerWhoHidesInTheAlleyOfTheSecondCheckpointIsNotCaught()
     {
+        using var sdk = new FlowSdk();
         var (host, level, panelDead) = Boot();
         level.Player.transform.position = level.Checkpoints[0].position;
         Assert.True(host.RunUntil(() => level.Cars[0].activeSelf, 1));

@@ -2,6 +2,8 @@ using System.Numerics;
 using CheckpointChase;
 using Engine;
 
+using Game.Tests.Flow;
+
 namespace Game.Tests.Level;
 
 public class DeathTests
@@ -41,7 +43,7 @@ public class DeathTests
     [Fact]
     public void TouchingACarEndsTheRunAndAsksForAnInterstitialHalfASecondOfRealTimeLater()
     {
-        var ads = TestSdk.Fresh();
+        using var sdk = new FlowSdk();
         var (f, deadly) = Boot();
         f.game.StartGame();
         var zone = deadly[0].transform;
@@ -59,13 +61,13 @@ public class DeathTests
         Assert.Null(zone.parent);
         Assert.Equal(where, zone.position);
         Assert.False(zone.GetComponent<BoxCollider>()!.enabled);
-        CheckpointSequenceTests.AssertInterstitialHalfASecondLater(f, ads);
+        CheckpointSequenceTests.AssertInterstitialHalfASecondLater(f, sdk);
     }
 
     [Fact]
     public void OthersThanThePlayerTouchingACarChangeNothing()
     {
-        TestSdk.Fresh();
+        using var sdk = new FlowSdk();
         var (f, deadly) = Boot();
         var stray = LevelFixture.Walker("Stray", new Vector3(0, 0, 40f));
         f.Visit(stray, new Vector3(-20f, 0f, 0f));
