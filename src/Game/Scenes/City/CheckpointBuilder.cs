@@ -20,6 +20,10 @@ internal static class CheckpointBuilder
         cue.clip = GameSounds.CheckpointCue;
         cue.loop = true;
         cue.playOnAwake = false;
+        var fade = root.gameObject.AddComponent<DistanceVolume>();
+        fade.source = cue;
+        fade.maxVolume = 0.8f;
+        fade.minVolume = 0.1f;
         var controller = root.gameObject.AddComponent<TriggerController>();
         controller.gameManager = gameManager;
 

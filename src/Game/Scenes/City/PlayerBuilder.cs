@@ -24,6 +24,7 @@ internal static class PlayerBuilder
         steps.audioSource = player.AddComponent<AudioSource>();
         steps.audioSource.clip = GameSounds.Footstep;
         steps.audioSource.playOnAwake = false;
+        steps.audioSource.volume = 0.5f;
 
         var eye = new GameObject("Main Camera") { tag = "MainCamera" };
         eye.transform.SetParent(player.transform, false);

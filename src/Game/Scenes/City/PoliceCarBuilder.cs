@@ -42,6 +42,9 @@ internal static class PoliceCarBuilder
         siren.clip = GameSounds.Siren;
         siren.loop = true;
         siren.playOnAwake = true;
+        var fade = car.AddComponent<DistanceVolume>();
+        fade.source = siren;
+        fade.maxVolume = 0.6f;
 
         var deadly = Deadly(t);
         // The cars wait switched off until the checkpoint sequence calls them in.
