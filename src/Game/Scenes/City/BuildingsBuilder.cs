@@ -77,7 +77,7 @@ internal static class BuildingsBuilder
         {
             var lawn = new Vector3(c.X + dx * a.sizeX * 0.3f, top + 0.02f, c.Y + dz * a.sizeZ * 0.3f);
             Shapes.Box("Lawn", lawn, new Vector3(a.sizeX * 0.28f, 0.04f, a.sizeZ * 0.28f), CityPalette.Grass, group, shadows: false);
-            Tree(lawn, group);
+            Props.Tree(lawn, group);
         }
         Shapes.Cylinder("FountainRim", new Vector3(c.X, top, c.Y), 6f, 0.6f, CityPalette.Stone, group);
         Shapes.Cylinder("FountainWater", new Vector3(c.X, top, c.Y), 5.4f, 0.65f, CityPalette.Water, group).Glowing(CityPalette.Water * 0.15f);
@@ -89,12 +89,6 @@ internal static class BuildingsBuilder
         basin.transform.position = new Vector3(c.X, top + 0.3f, c.Y);
         basin.transform.localScale = new Vector3(4.6f, 0.6f, 4.6f);
         basin.AddComponent<BoxCollider>();
-    }
-
-    private static void Tree(Vector3 ground, Transform parent)
-    {
-        Shapes.Cylinder("Trunk", ground, 0.35f, 2.6f, CityPalette.Bark, parent);
-        Shapes.Sphere("Crown", ground + new Vector3(0, 3.4f, 0), 3.2f, CityPalette.Leaves, parent);
     }
 
     private static void Wall(Transform root)

@@ -15,6 +15,32 @@ internal static class StreetsBuilder
         foreach (var (_, _, area, _) in CityLayout.Blocks()) Pavement(area, group);
         Markings(group);
         Lamps(group);
+        Trees(group);
+    }
+
+    // A row of trees on each pavement that faces a street, clear of the corners and the alley mouths.
+    private static void Trees(Transform parent)
+    {
+        const float spacing = 12f, cornerGap = 6f;
+        float inset = CityLayout.PavementWidth / 2, y = CityLayout.KerbHeight;
+        foreach (var (_, _, block, cut) in CityLayout.Blocks())
+        {
+            var c = block.centre;
+            bool alleyAlongX = cut is BlockCut.NorthSouth or BlockCut.Cross, alleyAlongZ = cut is BlockCut.EastWest or BlockCut.Cross;
+            foreach (var (x, z, alongX) in new[]
+                     { (0f, block.minZ - inset, true), (0f, block.maxZ + inset, true), (block.minX - inset, 0f, false), (block.maxX + inset, 0f, false) })
+            {
+                if (MathF.Abs(alongX ? z : x) > CityLayout.HalfSize - 1f) continue; // the wall side has no street
+                float from = (alongX ? block.minX : block.minZ) + cornerGap, to = (alongX ? block.maxX : block.maxZ) - cornerGap;
+                bool alleyHere = alongX ? alleyAlongX : alleyAlongZ;
+                float alley = alongX ? c.X : c.Y;
+                for (float p = from; p <= to; p += spacing)
+                {
+                    if (alleyHere && MathF.Abs(p - alley) < 4f) continue;
+                    Props.Tree(alongX ? new Vector3(p, y, z) : new Vector3(x, y, p), parent);
+                }
+            }
+        }
     }
 
     private static void Pavement(Area block, Transform parent)
