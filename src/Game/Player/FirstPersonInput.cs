@@ -18,6 +18,7 @@ public sealed class FirstPersonInput : Behaviour
 
     private CharacterController _controller = null!;
     private float _verticalSpeed;
+    private bool _touchApplied;
 
     protected override void Start()
     {
@@ -28,6 +29,8 @@ public sealed class FirstPersonInput : Behaviour
     {
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
+        // The on-screen controls read touches; on a desktop those come from the mouse.
+        if (touchInput != _touchApplied) Input.simulateTouchWithMouse = _touchApplied = touchInput;
         if (touchInput) touchPad.Read(Screen.width, Screen.height);
         var (move, run, jump) = touchInput ? (touchPad.move, touchPad.running, touchPad.jumpPressed) : KeyboardIntent();
 

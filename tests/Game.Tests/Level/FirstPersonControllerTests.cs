@@ -44,6 +44,24 @@ public class FirstPersonControllerTests
         Assert.True(player.GetComponent<CharacterController>()!.isGrounded);
     }
 
+    [Fact]
+    public void WithTouchInputTheOnScreenStickWalksThePlayer()
+    {
+        var (host, player, _) = Boot();
+        player.GetComponent<FirstPersonInput>()!.touchInput = true;
+        host.Step();
+        var (centre, radius) = TouchPad.Stick(host.Screen.Width, host.Screen.Height);
+        host.Input.MoveMouse(centre);
+        host.Input.MouseDown(0);
+        host.Step();
+        host.Input.MoveMouse(centre - new Vector2(0, radius)); // pushed fully up: forward
+        host.RunSeconds(1);
+
+        var feet = player.transform.position;
+        Assert.InRange(feet.Z, 3.5f, 5f);
+        Assert.Equal(0f, feet.X, 0.05f);
+    }
+
     [Theory]
     [InlineData(CursorLockMode.Locked, true, 20f)] // 100 px × sensitivity 2 × 0.1°
     [InlineData(CursorLockMode.None, true, 0f)]
