@@ -37,7 +37,7 @@ internal static class CheckpointBuilder
     {
         var marker = Shapes.Group("Marker", parent);
         var glow = CityPalette.Checkpoint;
-        float floor = ground.Y + CityLayout.KerbHeight;
+        float floor = CityLayout.GroundHeight(ground.X, ground.Z) + 0.02f;
         var at = new Vector3(ground.X, floor, ground.Z);
         Shapes.Cylinder("Ring", at, 2.6f, 0.04f, glow, marker, shadows: false).Glowing(glow * 0.9f);
         // A beam high above the roofs shows the way from anywhere in the city.

@@ -71,6 +71,14 @@ public static class CityLayout
         (new(-60f, 0f, -20f), 90f),
     ];
 
+    /// <summary>Height of the walking surface at a point: the road at 0, pavements, alleys and the plaza on the kerb.</summary>
+    public static float GroundHeight(float x, float z)
+    {
+        foreach (var line in StreetLines)
+            if (MathF.Abs(x - line) < RoadHalfWidth || MathF.Abs(z - line) < RoadHalfWidth) return 0f;
+        return KerbHeight;
+    }
+
     /// <summary>Block edges along one axis: the outer blocks reach the city wall.</summary>
     public static float[] BlockEdges()
     {
