@@ -1,0 +1,58 @@
+using System.Text.Json;
+using Engine;
+
+namespace CheckpointChase;
+
+/// <summary>The game's translations and the one language every <see cref="LocalizedText"/> shows.</summary>
+public static class Localization
+{
+    /// <summary>The language texts fall back to when a translation is missing.</summary>
+    public const string FallbackLanguage = "English";
+
+    private static Dictionary<string, Dictionary<string, string>>? _table;
+
+    /// <summary>The language of every localized text now.</summary>
+    public static string CurrentLanguage { get; private set; } = FallbackLanguage;
+
+    /// <summary>Raised after the language changed, so live texts redraw.</summary>
+    public static event Action? LanguageChanged;
+
+    /// <summary>Sets the language of all localized texts by name ("English", "Russian").</summary>
+    public static void SetLanguage(string language)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        CurrentLanguage = language;
+        LanguageChanged?.Invoke();
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the current language, else in English, else the key itself.</summary>
+    public static string Get(string key)
+    {
+        if (!Table.TryGetValue(key, out var texts)) return key;
+        if (texts.TryGetValue(CurrentLanguage, out var text)) return text;
+        return texts.TryGetValue(FallbackLanguage, out var fallback) ? fallback : key;
+    }
+
+    /// <summary>Whether a translation exists for <paramref name="key"/>.</summary>
+    public static bool Has(string key) => Table.ContainsKey(key);
+
+    /// <summary>Every key of the translation file, with its texts by language.</summary>
+    public static IReadOnlyDictionary<string, Dictionary<string, string>> Table => _table ??= Load();
+
+    private static string FilePath => Path.Combine(AppContext.BaseDirectory, "Resources", "Localization", "texts.json");
+
+    private static Dictionary<string, Dictionary<string, string>> Load()
+    {
+        try
+        {
+            using var stream = File.OpenRead(FilePath);
+            return JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(stream) ?? new();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            // Without translations every label shows its key; the game stays playable.
+            Debug.LogError($"Translations '{FilePath}' could not be read: {e.Message}");
+            return new();
+        }
+    }
+}

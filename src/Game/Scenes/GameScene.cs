@@ -1,0 +1,143 @@
+using System.Numerics;
+using Engine;
+
+namespace CheckpointChase;
+
+/// <summary>The level: the city, and the start, pause, settings, death and finish screens over the HUD.</summary>
+public static class GameScene
+{
+    public static void Build()
+    {
+        var level = CityBuilder.Build();
+        // Nothing moves or turns until the player presses Start.
+        level.CameraLook.enabled = false;
+        level.Input.enabled = false;
+        if (!level.Camera.GetComponent<PostProcessLayer>()) level.Camera.gameObject.AddComponent<PostProcessLayer>();
+
+        var canvas = UiBuilder.Canvas("GameCanvas").transform;
+        var hud = GameHud.Build(canvas, level);
+
+        // The run's key handling and input mode begin with the run, so the start panel keeps a free cursor.
+        var run = new GameObject("Run");
+        run.SetActive(false);
+        var pause = run.AddComponent<PauseGame>();
+        pause.cameraLook = level.CameraLook;
+        var cursor = run.AddComponent<CursorControl>();
+        cursor.cameraLook = level.CameraLook;
+        cursor.pauseGame = pause;
+        var device = run.AddComponent<DeviceType>();
+        device.inputPlayer = level.Input;
+        device.mobileUI.Add(hud.settingsButton);
+
+        var game = level.GameManager;
+        game.pauseGame = pause;
+        game.cursorControl = cursor;
+        game.textAll = hud.counter;
+        foreach (var trigger in level.DeadTriggers)
+        {
+            trigger.pauseGame = pause;
+            trigger.cursorControl = cursor;
+        }
+
+        bool settingsFromPause = false;
+        GameObject settings = null!, pausePanel = null!; // the two screens lead to each other
+        pausePanel = BuildPausePanel(canvas, pause, openSettings: () => OpenSettings(fromPause: true));
+        pause.panelPause = pausePanel;
+        (settings, _) = SettingsScreen.Build(canvas, level.Camera.gameObject, level.CameraLook, onBack: CloseSettings);
+        hud.settingsButton.GetComponent<Button>()!.onClick.AddListener(() => OpenSettings(fromPause: false));
+
+        var (dead, deadPanel) = BuildEndPanel(canvas, "DeadPanel", "dead.title", UiTheme.Danger, pause);
+        UiBuilder.Label(deadPanel, "dead.text", new Vector2(0, -60), new Vector2(800, 60), UiTheme.BodySize, UiTheme.Text);
+        foreach (var trigger in level.DeadTriggers) trigger.panelDead = dead;
+
+        var (finish, finishPanel) = BuildEndPanel(canvas, "FinishPanel", "finish.title", UiTheme.Success, pause);
+        game.panelFinish = finish;
+        var timer = run.AddComponent<RunTimer>();
+        timer.panelFinish = finish;
+        timer.timeText = UiBuilder.Label(finishPanel, "finish.time", new Vector2(0, -90), new Vector2(800, 60), UiTheme.HeadingSize, UiTheme.Text)
+            .GetComponent<LocalizedText>();
+        timer.bestText = UiBuilder.Label(finishPanel, "finish.best", new Vector2(0, -20), new Vector2(800, 50), UiTheme.BodySize, UiTheme.TextDim)
+            .GetComponent<LocalizedText>();
+        timer.newBestBadge = UiBuilder.Label(finishPanel, "finish.newbest", new Vector2(0, 36), new Vector2(800, 50), UiTheme.BodySize, UiTheme.PanelEdge)
+            .gameObject;
+
+        var (startPanel, startButton) = BuildStartPanel(canvas, onStart: () =>
+        {
+            run.SetActive(true);
+            level.CameraLook.enabled = true;
+            level.Input.enabled = true;
+            game.StartGame();
+            timer.Begin();
+        });
+
+        var screens = new GameObject(LevelScreens.ObjectName).AddComponent<LevelScreens>();
+        screens.level = level;
+        screens.startPanel = startPanel;
+        screens.startButton = startButton;
+        screens.pauseGame = pause;
+        screens.pausePanel = pausePanel;
+        screens.settingsScreen = settings;
+        screens.deadPanel = dead;
+        screens.finishPanel = finish;
+        screens.runTimer = timer;
+
+        void OpenSettings(bool fromPause)
+        {
+            settingsFromPause = fromPause;
+            if (fromPause)
+            {
+                // Escape would resume behind the settings screen; Back returns to the pause panel instead.
+                pause.enabled = false;
+                pausePanel.SetActive(false);
+            }
+            else cursor.StopGame();
+            settings.SetActive(true);
+        }
+
+        void CloseSettings()
+        {
+            settings.SetActive(false);
+            if (settingsFromPause)
+            {
+                pausePanel.SetActive(true);
+                pause.enabled = true;
+            }
+            else cursor.PlayGame();
+        }
+    }
+
+    private static GameObject BuildPausePanel(Transform canvas, PauseGame pause, Action openSettings)
+    {
+        var (screen, panel) = UiBuilder.Screen(canvas, "PausePanel", 700, 680);
+        UiBuilder.Label(panel, "pause.title", new Vector2(0, -240), new Vector2(660, 90), UiTheme.HeadingSize, UiTheme.Text);
+        float step = UiTheme.ButtonHeight + UiTheme.Gap;
+        UiBuilder.Button(panel, "pause.resume", new Vector2(0, -120), pause.PauseControl, primary: true);
+        UiBuilder.Button(panel, "pause.restart", new Vector2(0, -120 + step), () => pause.LoadLevel(GameScenes.Game));
+        UiBuilder.Button(panel, "pause.settings", new Vector2(0, -120 + 2 * step), openSettings);
+        UiBuilder.Button(panel, "pause.menu", new Vector2(0, -120 + 3 * step), () => pause.LoadLevel(GameScenes.Menu));
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static (GameObject screen, Transform panel) BuildEndPanel(Transform canvas, string name, string titleKey, Color accent, PauseGame pause)
+    {
+        var (screen, inner) = UiBuilder.Screen(canvas, name, 900, 560);
+        UiBuilder.Label(inner, titleKey, new Vector2(0, -190), new Vector2(860, 110), UiTheme.TitleSize, accent);
+        float y = 170;
+        UiBuilder.Button(inner, "pause.restart", new Vector2(-(UiTheme.ButtonWidth / 2 - 20), y), () => pause.LoadLevel(GameScenes.Game),
+                         primary: true, size: new Vector2(UiTheme.ButtonWidth - 60, UiTheme.ButtonHeight));
+        UiBuilder.Button(inner, "pause.menu", new Vector2(UiTheme.ButtonWidth / 2 - 20, y), () => pause.LoadLevel(GameScenes.Menu),
+                         size: new Vector2(UiTheme.ButtonWidth - 60, UiTheme.ButtonHeight));
+        screen.SetActive(false);
+        return (screen, inner);
+    }
+
+    private static (GameObject screen, Button start) BuildStartPanel(Transform canvas, Action onStart)
+    {
+        var (screen, panel) = UiBuilder.Screen(canvas, "StartPanel", 1000, 520);
+        UiBuilder.Label(panel, "start.title", new Vector2(0, -170), new Vector2(960, 110), UiTheme.TitleSize, UiTheme.PanelEdge);
+        UiBuilder.Label(panel, "start.hint", new Vector2(0, -20), new Vector2(900, 130), UiTheme.BodySize, UiTheme.Text);
+        var start = UiBuilder.Button(panel, "start.button", new Vector2(0, 160), () => { screen.SetActive(false); onStart(); }, primary: true);
+        return (screen, start);
+    }
+}

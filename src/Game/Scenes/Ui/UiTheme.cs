@@ -1,0 +1,32 @@
+using Engine;
+
+namespace CheckpointChase;
+
+/// <summary>The game's one colour scheme and type sizes, in pixels of the 1920 × 1080 reference screen.</summary>
+public static class UiTheme
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    public static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.55f);
+    public static readonly Color Panel = new(0.07f, 0.09f, 0.15f, 0.94f);
+    public static readonly Color PanelEdge = new(0.96f, 0.70f, 0.18f);
+    public static readonly Color Button = new(0.16f, 0.21f, 0.33f);
+    public static readonly Color ButtonPrimary = new(0.93f, 0.62f, 0.12f);
+    public static readonly Color Danger = new(0.86f, 0.20f, 0.22f);
+    public static readonly Color Success = new(0.22f, 0.74f, 0.42f);
+    public static readonly Color Text = new(0.95f, 0.96f, 0.98f);
+    public static readonly Color TextDim = new(0.70f, 0.75f, 0.84f);
+    public static readonly Color TextOnPrimary = new(0.08f, 0.07f, 0.05f);
+    public static readonly Color Track = new(0.20f, 0.24f, 0.34f);
+
+    public const int TitleSize = 96;
+    public const int HeadingSize = 56;
+    public const int BodySize = 34;
+    public const int ButtonSize = 36;
+    public const int HudSize = 44;
+
+    public const float ButtonWidth = 460f;
+    public const float ButtonHeight = 84f;
+    public const float Gap = 22f;
+}
