@@ -93,6 +93,14 @@ internal static class PhysicsWorld
 
     private static JWorld CreateWorld()
     {
+        Jitter2.Logger.Listener = ForwardJitterLog;
         return new JWorld { Gravity = Physics.gravity.ToJ() };
+    }
+
+    // Jitter's warnings and errors go to the engine log (and its file); its routine notices are dropped.
+    private static void ForwardJitterLog(Jitter2.Logger.LogLevel level, string message)
+    {
+        if (level == Jitter2.Logger.LogLevel.Error) Debug.LogError("Jitter: " + message);
+        else if (level == Jitter2.Logger.LogLevel.Warning) Debug.LogWarning("Jitter: " + message);
     }
 }

@@ -13,6 +13,7 @@ internal sealed class TriggerTracker
     private HashSet<long> _previous = new(), _current = new();
     private readonly List<(Collider trigger, Collider other)> _entered = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<Behaviour> _receivers = new();
     private readonly List<(Collider trigger, JBoundingBox box)> _triggers = new();
 
     // A cached delegate: sorting through an IComparer would allocate one every step.
@@ -113,9 +114,13 @@ internal sealed class TriggerTracker
         return ((long)lo << 32) | (uint)hi;
     }
 
-    private static void Send(GameObject to, Collider other)
+    // Callbacks may add or remove components, so the receivers are copied first (into a reused list).
+    private void Send(GameObject to, Collider other)
     {
-        foreach (var b in to.GetComponents<Behaviour>())
+        _receivers.Clear();
+        foreach (var c in to.components)
+            if (c is Behaviour b) _receivers.Add(b);
+        foreach (var b in _receivers)
             if (b.isActiveAndEnabled) b.CallTriggerEnter(other);
     }
 }
