@@ -126,8 +126,10 @@ internal static class ConvexMerge
             for (int t = 0; t < triangles.Count; t++) { owner[t] = t; if (alive[t]) rings[t] = new List<int>(triangles[t]); }
             int Find(int t) { while (owner[t] != t) t = owner[t] = owner[owner[t]]; return t; }
 
+            // A diagonal between two obstacle corners can settle both of them; drop the others first, longest first.
+            var reflex = ReflexVertices();
             var shared = byEdge.Keys.Where(e => e.Item1 < e.Item2 && byEdge.ContainsKey((e.Item2, e.Item1)) && !IsWall(e.Item1, e.Item2))
-                .OrderByDescending(e => Length(e.Item1, e.Item2)).ToList();
+                .OrderBy(e => (reflex[e.Item1] ? 1 : 0) + (reflex[e.Item2] ? 1 : 0)).ThenByDescending(e => Length(e.Item1, e.Item2)).ToList();
             foreach (var (a, b) in shared)
             {
                 int p = Find(byEdge[(a, b)]), q = Find(byEdge[(b, a)]);
@@ -159,6 +161,26 @@ internal static class ConvexMerge
                 result.Add(output);
             }
             return result;
+        }
+
+        /// <summary>Vertices where the free space turns around an obstacle: more than a straight angle of triangles.</summary>
+        bool[] ReflexVertices()
+        {
+            var angle = new double[points.Count];
+            for (int t = 0; t < triangles.Count; t++)
+            {
+                if (!alive[t]) continue;
+                var v = triangles[t];
+                for (int k = 0; k < 3; k++)
+                {
+                    var (px, pz) = points[v[k]];
+                    var (ax, az) = points[v[(k + 1) % 3]];
+                    var (bx, bz) = points[v[(k + 2) % 3]];
+                    double ux = ax - px, uz = az - pz, wx = bx - px, wz = bz - pz;
+                    angle[v[k]] += Math.Abs(Math.Atan2(ux * wz - uz * wx, ux * wx + uz * wz));
+                }
+            }
+            return angle.Select(a => a > Math.PI + 1e-6 && a < 2 * Math.PI - 1e-6).ToArray();
         }
 
         /// <summary>The union of two rings across their shared edge a→b (in p), or null when not convex.</summary>
