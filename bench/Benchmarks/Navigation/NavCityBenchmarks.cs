@@ -11,7 +11,6 @@ public class NavCityBenchmarks
     CityFile city = null!;
     NavMeshQuery query = null!;
     readonly Vector3[] corners = new Vector3[256];
-    int next;
 
     [GlobalSetup]
     public void Setup()

@@ -147,8 +147,16 @@ internal sealed class CorridorSearch
                     var (lLo, lHi) = NonNegative(-Cross(root, left, a), -Cross(root, left, b));
                     float lo = MathF.Max(rLo, lLo), hi = MathF.Min(rHi, lHi);
                     if (hi - lo > MinStretch) Push(root, rootVertex, g, e, next, a, d, lo, hi, index);
-                    if (turnRight && rLo > MinStretch) Push(right, rightVertex, gRight, e, next, a, d, 0f, MathF.Min(rLo, 1f), index);
-                    if (turnLeft && lHi < 1f - MinStretch) Push(left, leftVertex, gLeft, e, next, a, d, MathF.Max(lHi, 0f), 1f, index);
+                    if (turnRight)
+                    {
+                        var (oLo, oHi) = Outside(rLo, rHi);
+                        if (oHi - oLo > MinStretch) Push(right, rightVertex, gRight, e, next, a, d, oLo, oHi, index);
+                    }
+                    if (turnLeft)
+                    {
+                        var (oLo, oHi) = Outside(lLo, lHi);
+                        if (oHi - oLo > MinStretch) Push(left, leftVertex, gLeft, e, next, a, d, oLo, oHi, index);
+                    }
                 }
             }
             e = next;
@@ -243,6 +251,19 @@ internal sealed class CorridorSearch
         if (fa < 0 && fb < 0) return (1f, 0f);
         float t = fa / (fa - fb);
         return fa < 0 ? (t, 1f) : (0f, t);
+    }
+
+    /// <summary>
+    /// The rest of [0,1] outside a range from <see cref="NonNegative"/>: one piece, since the range comes from a
+    /// linear function. Usually the start of the edge (right of the view) or its end (left of it), but on the far
+    /// edge that meets the stretch's own end vertex the ray only touches that vertex and the piece flips side.
+    /// </summary>
+    static (float lo, float hi) Outside(float lo, float hi)
+    {
+        if (lo > hi) return (0f, 1f);
+        if (lo > 0f) return (0f, lo);
+        if (hi < 1f) return (hi, 1f);
+        return (1f, 0f);
     }
 
     static Vector2 Closest(Vector2 p, Vector2 a, Vector2 b)

@@ -55,7 +55,7 @@ public static class NavMeshBaker
         foreach (var o in obstacles)
             if (o.bottom < y + settings.agentHeight && o.top > y + TopTolerance)
                 footprints.Add(Inflated(o, r));
-        Run(x0 + r, z0 + r, x1 - r, z1 - r, footprints, y, output);
+        output.AddLevel(ConvexMerge.Run(Run(x0 + r, z0 + r, x1 - r, z1 - r, footprints)), y);
     }
 
     /// <summary>The box's footprint grown by r along its own axes, counter-clockwise.</summary>

@@ -9,17 +9,21 @@ internal sealed class NavMeshDataBuilder
 
     public int polygonCount => heights.Count;
 
-    /// <summary>Adds a counter-clockwise polygon; each vertex carries the polygon across its outgoing edge, or -1.</summary>
-    public void AddPolygon(List<(double x, double z, int neighbour)> ring, float y)
+    /// <summary>Adds one level's rings at height y; their neighbour indices count from the level's first ring.</summary>
+    public void AddLevel(List<Ring> rings, float y)
     {
-        foreach (var (x, z, n) in ring)
+        int offset = polygonCount;
+        foreach (var ring in rings)
         {
-            xs.Add((float)x);
-            zs.Add((float)z);
-            neighbours.Add(n);
+            foreach (var (x, z, n) in ring)
+            {
+                xs.Add((float)x);
+                zs.Add((float)z);
+                neighbours.Add(n < 0 ? -1 : n + offset);
+            }
+            first.Add(xs.Count);
+            heights.Add(y);
         }
-        first.Add(xs.Count);
-        heights.Add(y);
     }
 
     public NavMeshData Build(NavMeshBuildSettings settings) =>

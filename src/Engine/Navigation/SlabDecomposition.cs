@@ -1,5 +1,8 @@
 namespace Engine;
 
+/// <summary>A counter-clockwise polygon; each vertex carries the polygon across its outgoing edge, or -1.</summary>
+internal sealed class Ring : List<(double x, double z, int neighbour)> { }
+
 /// <summary>
 /// Splits a rectangle minus convex obstacles into convex polygons: vertical slabs between all obstacle
 /// vertices and edge crossings, the free gaps in each slab as trapezoids, runs of trapezoids with equal
@@ -42,15 +45,20 @@ internal sealed class SlabDecomposition
         this.obstacles.Add(ConvexFootprint.Rectangle(this.x1, this.z0 - pad, this.x1 + pad, this.z1 + pad));
     }
 
-    /// <summary>Decomposes the free part of [x0,x1]×[z0,z1] and adds its polygons at height y to the builder.</summary>
-    public static void Run(double x0, double z0, double x1, double z1, List<ConvexFootprint> obstacles, float y, NavMeshDataBuilder output)
+    /// <summary>
+    /// Decomposes the free part of [x0,x1]×[z0,z1] into counter-clockwise rings; each vertex carries the index
+    /// of the ring across its outgoing edge, or -1 for a wall.
+    /// </summary>
+    public static List<Ring> Run(double x0, double z0, double x1, double z1, List<ConvexFootprint> obstacles)
     {
-        if (x1 - x0 <= MinGap || z1 - z0 <= MinGap) return;
+        var rings = new List<Ring>();
+        if (x1 - x0 <= MinGap || z1 - z0 <= MinGap) return rings;
         var d = new SlabDecomposition(x0, z0, x1, z1, obstacles);
         var slabFirst = d.BuildCells(d.SlabBoundaries());
         d.LinkSlabs(slabFirst);
         d.MergeRuns();
-        d.Emit(y, output);
+        d.Emit(rings);
+        return rings;
     }
 
     List<double> SlabBoundaries()
@@ -167,16 +175,14 @@ internal sealed class SlabDecomposition
         }
     }
 
-    void Emit(float y, NavMeshDataBuilder output)
+    void Emit(List<Ring> rings)
     {
-        int offset = output.polygonCount;
         var chain = new List<int>();
-        var ring = new List<(double x, double z, int neighbour)>();
         foreach (int firstCell in polyFirstCell)
         {
             chain.Clear();
             for (int c = firstCell; c >= 0; c = cells[c].next) chain.Add(c);
-            ring.Clear();
+            var ring = new Ring();
             var first = cells[chain[0]];
             var last = cells[chain[^1]];
 
@@ -190,7 +196,7 @@ internal sealed class SlabDecomposition
             {
                 var p = portals[last.rightFirst + k];
                 Add(ring, last.xb, p.lo);
-                ring[^1] = ring[^1] with { neighbour = offset + cells[p.right].poly };
+                ring[^1] = ring[^1] with { neighbour = cells[p.right].poly };
                 Add(ring, last.xb, p.hi);
             }
             Add(ring, last.xb, last.hiB);
@@ -203,15 +209,15 @@ internal sealed class SlabDecomposition
             {
                 var p = portals[first.leftFirst + k];
                 Add(ring, first.xa, p.hi);
-                ring[^1] = ring[^1] with { neighbour = offset + cells[p.left].poly };
+                ring[^1] = ring[^1] with { neighbour = cells[p.left].poly };
                 Add(ring, first.xa, p.lo);
             }
             if (ring.Count > 1 && Same(ring[^1], ring[0])) ring.RemoveAt(ring.Count - 1);
-            output.AddPolygon(ring, y);
+            rings.Add(ring);
         }
     }
 
-    static void Add(List<(double x, double z, int neighbour)> ring, double x, double z)
+    static void Add(Ring ring, double x, double z)
     {
         if (ring.Count > 0 && Same(ring[^1], (x, z, 0))) return;
         ring.Add((x, z, -1));
