@@ -9,7 +9,7 @@ internal sealed class AssetLoader
 {
     static readonly JsonDocumentOptions DocumentOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    internal readonly string root;
+    readonly string root;
     readonly Dictionary<string, ScriptableObject> cache = new(StringComparer.Ordinal);
     readonly HashSet<string> loading = new(StringComparer.Ordinal);
     readonly JsonSerializerOptions options;

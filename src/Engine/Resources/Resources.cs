@@ -5,9 +5,6 @@ public static class Resources
 {
     static AssetLoader loader = new(DefaultRoot);
 
-    /// <summary>The folder assets are read from.</summary>
-    internal static string root => loader.root;
-
     static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
 
     /// <summary>The asset at <paramref name="path"/> (no extension), or null when absent or not a <typeparamref name="T"/>; a broken file throws <see cref="ResourceException"/>.</summary>

@@ -94,7 +94,7 @@ public sealed class ResourcesTests : IDisposable
 
         var style = Engine.Resources.Load<TestElementStyle>("Styles/Message")!.style;
 
-        Assert.Equal(Path.Combine(folder.Path, "Fonts", "DejaVuSans.ttf"), style.font!.filePath);
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"), style.font!.filePath);
         Assert.Equal((31, 14, 14, 0, 14), (style.fontSize, style.padding.left, style.padding.right, style.padding.top, style.padding.bottom));
         Assert.Equal((new Color(0, 0, 0, 0.6f), Color.white, TextAnchor.MiddleCenter, true), (style.backgroundColor, style.textColor, style.alignment, style.wordWrap));
     }
