@@ -37,13 +37,13 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void The_first_text_with_a_key_wins_and_a_missing_key_gives_nothing()
+    public void The_first_text_with_a_key_wins_and_a_missing_key_shows_itself()
     {
         var table = new LocalizationTable { Texts = [Text("a", "first"), Text("b", "other"), Text("a", "second")] };
 
         Assert.Equal("first", table["a", LanguageType.English]);
         Assert.Null(table["A"]);
-        Assert.Equal("", table["missing", LanguageType.English]);
+        Assert.Equal("missing", table["missing", LanguageType.English]);
     }
 
     [Theory]

@@ -109,6 +109,7 @@ public class QuillonSDKTests
     [Fact]
     public void The_singleton_is_created_once_and_hands_out_the_registered_modules()
     {
+        StartedGame.ForgetFacade(); // other tests start the real game in this process
         var notReady = Assert.Throws<InvalidOperationException>(() => Ads);
         Assert.Equal("QuillonSDK must be initialized before use.", notReady.Message);
 
