@@ -245,6 +245,21 @@ public class PauseTemplateTests
     }
 
     [Fact]
+    public void An_event_system_that_survives_scene_loads_is_paused_too()
+    {
+        Start();
+        var persistent = new GameObject("PersistentUI");
+        var eventSystem = persistent.AddComponent<EventSystem>();
+        EngineObject.DontDestroyOnLoad(persistent);
+
+        Ad(EventType.Begin);
+        Assert.False(eventSystem.enabled);
+        Ad(EventType.Close);
+
+        Assert.True(eventSystem.enabled);
+    }
+
+    [Fact]
     public void Event_systems_off_before_the_pause_stay_off_and_new_ones_are_left_alone()
     {
         Start();

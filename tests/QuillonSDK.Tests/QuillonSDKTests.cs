@@ -73,6 +73,18 @@ public class QuillonSDKTests
     }
 
     [Fact]
+    public void An_undecodable_stored_language_does_not_stop_start_up()
+    {
+        StoredPrefs.WriteRaw("json-data", new() { ["Unknown-language-current"] = "not base64!" });
+        factory.Language = () => new EngineLanguage(factory.Bus, new EnginePrefs(), new DecoyModules.DecoyPlatform(), new RuntimeSettings());
+
+        Facade.Construct(factory, profile);
+
+        Assert.Contains("QuillonSDK: Language is English.", run.Lines);
+        Assert.Contains("QuillonSDK: Broadcasting constructor success.", run.Lines);
+    }
+
+    [Fact]
     public void An_empty_profile_fails_at_the_first_provider_read()
     {
         Assert.Throws<NullReferenceException>(() => Facade.Construct(factory, null!));
