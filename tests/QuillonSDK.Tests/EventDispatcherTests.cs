@@ -123,6 +123,19 @@ public class EventDispatcherTests
     }
 
     [Fact]
+    public void A_delayed_empty_action_fails_when_its_delay_has_passed_and_the_engine_logs_it()
+    {
+        run.Boot();
+
+        dispatcher.StartWithDelay(null!, 1);
+        run.Host.RunSeconds(0.5);
+        Assert.DoesNotContain(run.Log, l => l.Type == LogType.Exception);
+        run.Host.RunSeconds(1);
+
+        Assert.Contains(run.Log, l => l.Type == LogType.Exception && l.Line.StartsWith(nameof(NullReferenceException)));
+    }
+
+    [Fact]
     public void A_stopped_routine_does_not_resume()
     {
         run.Boot();

@@ -13,13 +13,10 @@ using Font = Raylib_cs.Font;
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly Dictionary<(string path, int size), Raylib_cs.Font> _fonts = new();
+    private readonly Dictionary<(string path, int size), Font> _fonts = new();
     private readonly HashSet<string> _missing = new();
-    private readonly string _directory;
-
     public FontCache(string fontDirectory)
     {
-        _directory = fontDirectory;
         DefaultPath = Path.Combine(fontDirectory, "DejaVuSans.ttf");
     }
 
@@ -27,9 +24,9 @@ internal sealed class FontCache : IDisposable
     public string DefaultPath { get; }
 
     /// <summary>The raylib font for an engine font asset (null for the default) at <paramref name="size"/> pixels.</summary>
-    public Raylib_cs.Font Get(Engine.Font? font, int size) => Get(Resolve(font), size);
+    public Font Get(Engine.Font? font, int size) => Get(Resolve(font), size);
 
-    private Raylib_cs.Font Get(string path, int size)
+    private Font Get(string path, int size)
     {
         size = Math.Clamp(size, 4, 256);
         if (_fonts.TryGetValue((path, size), out var loaded)) return loaded;
@@ -44,13 +41,7 @@ internal sealed class FontCache : IDisposable
         return loaded;
     }
 
-    /// <summary>A font asset's file: under Resources as the asset says, else by its name in the shipped fonts folder.</summary>
-    private string Resolve(Engine.Font? font)
-    {
-        if (font is null || font.file.Length == 0) return DefaultPath;
-        string path = font.filePath;
-        return File.Exists(path) ? path : Path.Combine(_directory, Path.GetFileName(font.file));
-    }
+    private string Resolve(Engine.Font? font) => font is null || font.file.Length == 0 ? DefaultPath : font.filePath;
 
     private static int[] BuildCodepoints()
     {

@@ -17,9 +17,7 @@ public sealed class RaylibWindow : IWindow
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no screen.</summary>
     public static RaylibWindow Open(DesktopOptions options)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new NoDisplayException("No display found (DISPLAY is not set).");
+        if (DisplayProbe.Problem() is { } problem) throw new NoDisplayException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);

@@ -12,7 +12,7 @@ public class DefaultPauseTemplate : BasePauseTemplate
         Time.timeScale = 0;
         AudioListener.volume = 0;
         AudioListener.pause = true;
-        foreach (var eventSystem in FindEventSystems())
+        foreach (var eventSystem in EngineObject.FindObjectsByType<EventSystem>(includeInactive: true))
         {
             eventSystemsBuffer[eventSystem] = eventSystem.enabled;
             eventSystem.enabled = false;
@@ -24,15 +24,11 @@ public class DefaultPauseTemplate : BasePauseTemplate
         Time.timeScale = TimeScaleBuffer;
         AudioListener.volume = AudioVolumeBuffer;
         AudioListener.pause = AudioPauseBuffer;
-        foreach (var eventSystem in FindEventSystems())
+        foreach (var eventSystem in EngineObject.FindObjectsByType<EventSystem>(includeInactive: true))
         {
             if (eventSystemsBuffer.TryGetValue(eventSystem, out var wasEnabled))
                 eventSystem.enabled = wasEnabled;
         }
         eventSystemsBuffer.Clear();
     }
-
-    // Inactive objects included: an event system switched off before the pause is recorded as off.
-    private static IEnumerable<EventSystem> FindEventSystems() =>
-        SceneManager.GetActiveScene().GetRootGameObjects().SelectMany(root => root.GetComponentsInChildren<EventSystem>(includeInactive: true));
 }
