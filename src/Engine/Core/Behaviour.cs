@@ -56,7 +56,15 @@ public abstract class Behaviour : Component
     internal void CallUpdate() => Guard(static b => b.Update());
     internal void CallLateUpdate() => Guard(static b => b.LateUpdate());
     internal void CallFixedUpdate() => Guard(static b => b.FixedUpdate());
-    internal void CallOnGUI() => Guard(static b => b.OnGUI());
+    internal int guiDepth;
+
+    // GUI.depth is set inside OnGUI; the value it holds afterwards orders this behaviour's next passes.
+    internal void CallOnGUI()
+    {
+        GUI.depth = guiDepth;
+        Guard(static b => b.OnGUI());
+        guiDepth = GUI.depth;
+    }
     internal void CallTriggerEnter(Collider other) { try { OnTriggerEnter(other); } catch (Exception e) { Debug.LogException(e); } }
     internal void CallFocus(bool focus) { try { OnApplicationFocus(focus); } catch (Exception e) { Debug.LogException(e); } }
     internal void CallPause(bool paused) { try { OnApplicationPause(paused); } catch (Exception e) { Debug.LogException(e); } }

@@ -6,6 +6,9 @@ public static class GUI
     static int hotControl;
     static int nextControlId;
 
+    /// <summary>Depth of the running OnGUI code, set inside OnGUI: lower is in front, painted later and offered input first.</summary>
+    public static int depth { get; set; }
+
     /// <summary>The styles used by the calls without a style.</summary>
     public static GUISkin skin { get; set; } = new();
 
@@ -66,7 +69,7 @@ public static class GUI
     /// <summary>Forgets presses, restores the default skin and empty style, and measures text with <paramref name="measurer"/>.</summary>
     internal static void Reset(ITextMeasurer? measurer = null)
     {
-        hotControl = nextControlId = 0;
+        hotControl = nextControlId = depth = 0;
         skin = new GUISkin();
         drawList = null;
         GUIStyle.ResetNone();

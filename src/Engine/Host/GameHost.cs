@@ -7,7 +7,7 @@ public abstract class GameHost
     private double _lastFrameSeconds;
     private static bool _quitRequested;
 
-    private static readonly Action _callOnGui = static () => CallEach(static b => b.CallOnGUI(), startFirst: false);
+    private static readonly Action _callOnGui = GuiOrder.CallOnGui;
 
     /// <summary>Creates the host and resets every engine facade, so each host starts clean.</summary>
     protected GameHost(IClock clock, IWindow window, IFramePresenter presenter, EngineOptions? options = null,

@@ -15,6 +15,9 @@ public sealed class PlaceholderAppodealClient : Behaviour, IAppodealClient
     /// <summary>Real seconds a shown ad keeps its close button locked.</summary>
     public const float CloseLockSeconds = 3f;
 
+    /// <summary>The card's GUI depth: in front of everything but the diagnostics inspector.</summary>
+    public const int CardDepth = -1000;
+
     private readonly Queue<Action> pendingEvents = new();
     private double interstitialLoadsAt = double.PositiveInfinity;
     private double rewardedLoadsAt = double.PositiveInfinity;
@@ -101,10 +104,16 @@ public sealed class PlaceholderAppodealClient : Behaviour, IAppodealClient
             pendingEvents.Dequeue()();
     }
 
+    // In front of the game and the overlay; while a card is up it keeps every input event from the controls behind it.
     protected override void OnGUI()
     {
-        if (card != null && card.Draw(Now))
+        GUI.depth = CardDepth;
+        if (card == null)
+            return;
+        if (card.Draw(Now))
             Close();
+        if (Event.current is { type: EventType.MouseDown or EventType.MouseUp or EventType.KeyDown or EventType.KeyUp or EventType.ScrollWheel } input)
+            input.Use();
     }
 
     private void Close()

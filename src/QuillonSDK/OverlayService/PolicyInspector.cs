@@ -15,6 +15,7 @@ namespace OverlayService;
 public sealed class PolicyInspector : Behaviour, ISubscriber<LoggerSharedEvent>, ISubscriber<PauseMasterEvent>
 {
     public const int LogLineCount = 12;
+    public const int InspectorDepth = -2000;
     private const double CooldownSeconds = 60;
 
     private readonly Queue<string> logLines = new();
@@ -61,8 +62,10 @@ public sealed class PolicyInspector : Behaviour, ISubscriber<LoggerSharedEvent>,
             Shown = !Shown;
     }
 
+    // In front of everything, the placeholder ad included; it has no controls and takes no input.
     protected override void OnGUI()
     {
+        GUI.depth = InspectorDepth;
         if (!Shown)
             return;
         var lines = Describe();

@@ -155,6 +155,32 @@ public sealed class PlaceholderClientTests
         Assert.True(run.PaintsInsideScreen());
     }
 
+    [Fact]
+    public void The_card_covers_scene_controls_made_later_and_keeps_their_clicks()
+    {
+        LoadAds();
+        var sceneButton = new GameObject("scene button").AddComponent<SceneButton>();
+        client.Show(AppodealCodes.ShowInterstitial);
+
+        run.ClickAt(new System.Numerics.Vector2(5, 5));
+
+        Assert.Equal(0, sceneButton.Clicks);
+        var commands = run.Host.DrawList.Commands;
+        var buttonIndex = commands.ToList().FindIndex(c => c.text == "Scene");
+        var backdropIndex = commands.ToList().FindIndex(c => c.rect == new Rect(0, 0, run.Host.Screen.Width, run.Host.Screen.Height));
+        Assert.True(buttonIndex < backdropIndex);
+    }
+
+    private sealed class SceneButton : Behaviour
+    {
+        public int Clicks;
+
+        protected override void OnGUI()
+        {
+            if (GUI.Button(new Rect(0, 0, 60, 30), "Scene")) Clicks++;
+        }
+    }
+
     private sealed class KeyProbe : Behaviour
     {
         public readonly List<bool> Seen = new();

@@ -1,0 +1,61 @@
+using AppodealSupport;
+using Engine;
+using QuillonGames;
+using SdkTests.Support;
+
+namespace SdkTests.EndToEnd;
+
+public sealed class CountdownRoadTests
+{
+    private readonly StartedGame game = new();
+
+    public CountdownRoadTests() => game.Run.Host.RunSeconds(PlaceholderAppodealClient.LoadSeconds + 0.1);
+
+    private AppodealAds Ads => (AppodealAds)QuillonSDK.Ads;
+
+    private string? Notice() => game.Run.Host.DrawList.Commands.Select(c => c.text).FirstOrDefault(t => t != null && (t.StartsWith("Pause") || t.StartsWith("Ad starts")));
+
+    [Fact]
+    public void Three_warning_seconds_then_two_paused_seconds_then_the_ad()
+    {
+        var closes = 0;
+        var start = Time.realtimeSinceStartupAsDouble;
+        var seen = new List<(string? notice, float timeScale)>();
+
+        Ads.InvokeInterstitialAfterCountdown(3, 2, () => closes++);
+        for (var second = 0; second < 5; second++)
+        {
+            game.Run.Host.RunUntil(() => Time.realtimeSinceStartupAsDouble - start >= second + 0.5, 2);
+            seen.Add((Notice(), Time.timeScale));
+        }
+
+        Assert.Equal(
+            [("Pause in 3 s", 1f), ("Pause in 2 s", 1f), ("Pause in 1 s", 1f), ("Ad starts in 2 s", 0f), ("Ad starts in 1 s", 0f)],
+            seen);
+        game.Run.Host.RunUntil(() => Time.realtimeSinceStartupAsDouble - start >= 5.5, 2);
+        Assert.Null(Notice());
+        Assert.Contains(game.Run.Host.DrawList.Commands, c => c.text == "Advertisement");
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0, closes);
+        Assert.Contains("DefaultPauseTemplate: Pause True by Countdown, there are 1 sources.", game.Run.Lines);
+        Assert.Contains("DefaultPauseTemplate: Pause True by Interstitial, there are 1 sources.", game.Run.Lines);
+    }
+
+    [Fact]
+    public void Within_the_cooldown_a_countdown_request_is_refused_like_any()
+    {
+        Ads.InvokeInterstitial(null);
+        game.Run.Host.RunSeconds(PlaceholderAppodealClient.CloseLockSeconds + 0.1);
+        var card = PlaceholderAdCard.CardRect(game.Run.Host.Screen.Width, game.Run.Host.Screen.Height);
+        game.Run.ClickAt(PlaceholderAdCard.CloseButtonRect(card).center);
+        game.Run.Host.Step();
+        var closes = 0;
+
+        Ads.InvokeInterstitialAfterCountdown(3, 2, () => closes++);
+        game.Run.Host.Step();
+
+        Assert.Equal(1, closes);
+        Assert.Null(Notice());
+        Assert.Equal("AppodealAds: Interstitial is not ready.", game.Run.Lines.Last());
+    }
+}
