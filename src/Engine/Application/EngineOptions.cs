@@ -6,6 +6,9 @@ public sealed record EngineOptions
     /// <summary>The data folder for preferences and the log (<c>--data-dir</c>); null uses the user's XDG data home.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Reads resource assets from this folder; null uses the program's Resources folder.</summary>
+    public string? ResourcesDirectory { get; init; }
+
     /// <summary>Keeps preferences in memory and writes no log file, as tests want.</summary>
     public bool InMemory { get; init; }
 

@@ -8,7 +8,7 @@ internal static class EngineServices
     {
         Application.Reset(options, openUrl);
         PlayerPrefs.Reset(options.InMemory ? null : Path.Combine(Application.persistentDataPath, "prefs.json"));
-        Resources.Reset();
+        Resources.Reset(options.ResourcesDirectory);
         Input.Reset();
         Cursor.Reset();
         AudioListener.Reset(audio);

@@ -13,6 +13,7 @@ public sealed class CharacterController : Collider
 
     private Vector3 _center;
     private float _radius = 0.5f, _height = 2f, _stepOffset = 0.3f, _slopeLimit = 45f;
+    private CapsuleShape? _probe;
 
     /// <summary>Capsule radius; must be positive.</summary>
     public float radius { get => _radius; set { _radius = Positive(value, "radius"); MarkGeometryDirty(); } }
@@ -154,8 +155,8 @@ public sealed class CharacterController : Collider
     // Pushes the capsule out of solids it already overlaps (something moved into it, or it was placed inside).
     private Vector3 Depenetrate(Vector3 p)
     {
-        var capsule = new CapsuleShape(_radius, HalfLength * 2);
-        var candidates = new List<IDynamicTreeProxy>();
+        var capsule = ProbeShape();
+        var candidates = SweepFilter.candidates;
         for (int pass = 0; pass < 4; pass++)
         {
             candidates.Clear();
@@ -180,6 +181,13 @@ public sealed class CharacterController : Collider
         return p;
     }
 
+    // A capsule of the controller's size centred at the origin, kept for the overlap tests.
+    private CapsuleShape ProbeShape()
+    {
+        if (_probe is null || _probe.Radius != _radius || _probe.Length != HalfLength * 2) _probe = new CapsuleShape(_radius, HalfLength * 2);
+        return _probe;
+    }
+
     private float Positive(float value, string what)
     {
         if (!(value > 0) || !float.IsFinite(value)) throw BadInput($"the {what} must be positive and finite", value);
@@ -190,6 +198,7 @@ public sealed class CharacterController : Collider
     private static class SweepFilter
     {
         public static CharacterController? self;
+        public static readonly List<IDynamicTreeProxy> candidates = new();
         public static readonly DynamicTree.SweepCastFilterPre Pre = proxy => Solid(proxy, self!);
 
         public static bool Solid(IDynamicTreeProxy proxy, CharacterController me)

@@ -1,45 +1,69 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine;
 
-/// <summary>Keeps a collider's Jitter shapes in step with the collider: on its rigid body's Jitter body, or on a static body of its own that follows the transform.</summary>
+/// <summary>
+/// Keeps a collider's Jitter shapes in step with the collider. A solid collider's shapes sit on its rigid body's
+/// Jitter body, or on a static body of its own that follows the transform. A trigger's shapes stay out of the
+/// Jitter world (they block nothing and rays skip them) and only carry a pose for the overlap queries.
+/// </summary>
 internal sealed class ColliderBinding(Collider collider)
 {
     private readonly List<RigidBodyShape> _shapes = new();
     private JBody? _body;
     private Rigidbody? _host;
-    private int _syncedVersion;
+    private bool _detached;
+    private int _syncedVersion, _versionInHost;
     private Vector3 _scale, _offset;
     private Quaternion _rotation;
 
     /// <summary>Set when a size, centre or trigger flag changed.</summary>
     public bool geometryDirty = true;
 
-    /// <summary>The shapes now in the physics world.</summary>
-    public IReadOnlyList<RigidBodyShape> Shapes => _shapes;
+    /// <summary>The shapes now in use (a list, so per-step loops allocate no enumerator).</summary>
+    public List<RigidBodyShape> Shapes => _shapes;
 
-    /// <summary>The Jitter body carrying the shapes, or null.</summary>
+    /// <summary>The Jitter body carrying the shapes; null for a trigger or when there are no shapes.</summary>
     public JBody? Body => _body;
+
+    /// <summary>World position of the shapes' frame (the body's, or the trigger's transform).</summary>
+    public JVector position;
+
+    /// <summary>World orientation of the shapes' frame.</summary>
+    public JQuaternion orientation = JQuaternion.Identity;
 
     /// <summary>Brings the shapes up to date with the collider's state and placement.</summary>
     public void Sync()
     {
         if (!collider.IsLive || !collider.HasShapes) { Clear(); return; }
+        var t = collider.transform;
+        if (collider.isTrigger)
+        {
+            if (geometryDirty || !_detached || Vector3.Abs(t.lossyScale) != _scale) Rebuild(null, Vector3.Abs(t.lossyScale), Vector3.Zero, Quaternion.Identity);
+            else if (t.version != _syncedVersion) FollowTransform();
+            return;
+        }
         var host = collider.RidesRigidbody ? LiveHost() : null;
-        var scale = Vector3.Abs(collider.transform.lossyScale);
+        bool sameBody = !geometryDirty && _body is not null && host == _host && (host is null || host.body == _body);
+        if (sameBody && host is null && t.version == _syncedVersion) return;
+        // The transforms between the collider and its host are unchanged while this difference is.
+        if (sameBody && host is not null && t.version - host.transform.version == _versionInHost) return;
+
+        var scale = Vector3.Abs(t.lossyScale);
         var (offset, rotation) = host is null ? (Vector3.Zero, Quaternion.Identity) : PoseIn(host);
-        bool stale = geometryDirty || _body is null || host != _host || (host is not null && host.body != _body)
-                     || scale != _scale || offset != _offset || rotation != _rotation;
-        if (stale) Rebuild(host, scale, offset, rotation);
-        else if (host is null && collider.transform.version != _syncedVersion) FollowTransform();
+        if (!sameBody || scale != _scale || offset != _offset || rotation != _rotation) Rebuild(host, scale, offset, rotation);
+        else if (host is null) FollowTransform();
+        if (host is not null) _versionInHost = t.version - host.transform.version;
     }
 
     /// <summary>Takes the shapes out of the physics world.</summary>
     public void Clear()
     {
+        if (_detached) { _shapes.Clear(); _detached = false; return; }
         if (_body is null) return;
         bool inWorld = _body.IsValid;
         foreach (var s in _shapes)
@@ -54,25 +78,38 @@ internal sealed class ColliderBinding(Collider collider)
         _host = null;
     }
 
-    /// <summary>Moves the collider's own static body to the transform's placement now (the character controller moves itself).</summary>
+    /// <summary>Moves the shapes of a collider without a rigid body to the transform's placement now (the character controller moves itself).</summary>
     public void FollowTransform()
     {
-        if (_body is null || _host is not null) return;
+        if (_host is not null || (_body is null && !_detached)) return;
         var t = collider.transform;
         Vector3 p = t.position;
         Quaternion r = t.rotation;
         if (!MathUtil.IsFinite(p) || !IsFinite(r))
         {
             Debug.LogWarning($"'{collider.name}': a non-finite position or rotation was written; the collider keeps its last placement.");
-            t.SetPositionAndRotation(_body.Position.ToNumerics(), _body.Orientation.ToNumerics());
+            t.SetPositionAndRotation(position.ToNumerics(), orientation.ToNumerics());
         }
         else
         {
-            _body.Position = p.ToJ();
-            _body.Orientation = r.ToJ();
-            foreach (var s in _shapes) PhysicsWorld.world.DynamicTree.Update(s);
+            position = p.ToJ();
+            orientation = r.ToJ();
+            if (_body is not null)
+            {
+                _body.Position = position;
+                _body.Orientation = orientation;
+                foreach (var s in _shapes) PhysicsWorld.world.DynamicTree.Update(s);
+            }
         }
         _syncedVersion = t.version;
+    }
+
+    /// <summary>The world bounds of one of the shapes at the current pose.</summary>
+    public JBoundingBox BoundsOf(RigidBodyShape shape)
+    {
+        if (!_detached) return shape.WorldBoundingBox;
+        shape.CalculateBoundingBox(orientation, position, out var box);
+        return box;
     }
 
     private void Rebuild(Rigidbody? host, Vector3 scale, Vector3 offset, Quaternion rotation)
@@ -83,6 +120,12 @@ internal sealed class ColliderBinding(Collider collider)
         collider.CreateShapes(_shapes, scale, offset, rotation);
         if (_shapes.Count == 0) return;
         _host = host;
+        if (collider.isTrigger)
+        {
+            _detached = true;
+            FollowTransform();
+            return;
+        }
         if (host is not null)
         {
             _body = host.body!;

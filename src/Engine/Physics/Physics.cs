@@ -36,4 +36,8 @@ public static class Physics
     /// <summary>Like <see cref="Raycast(Vector3, Vector3, float, int)"/>, returning the nearest hit.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
         => RaycastQuery.Cast(origin, direction, maxDistance, layerMask, null, out hitInfo);
+
+    /// <summary>The same cast with the distance before the hit, as some callers write it.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hitInfo, int layerMask = DefaultRaycastLayers)
+        => RaycastQuery.Cast(origin, direction, maxDistance, layerMask, null, out hitInfo);
 }

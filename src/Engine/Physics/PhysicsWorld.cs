@@ -16,15 +16,12 @@ internal static class PhysicsWorld
 
     public static JWorld world { get; private set; } = CreateWorld();
 
-    /// <summary>Colliders in registration order.</summary>
-    public static IReadOnlyList<Collider> Colliders => _colliders;
-
     /// <summary>Starts an empty world (each host starts clean).</summary>
     public static void Reset()
     {
         world.Dispose();
-        Physics.gravity = Physics.DefaultGravity;
         world = CreateWorld();
+        Physics.gravity = Physics.DefaultGravity;
         _bodies.Clear();
         _colliders.Clear();
         _wheels.Clear();
@@ -96,15 +93,6 @@ internal static class PhysicsWorld
 
     private static JWorld CreateWorld()
     {
-        return new JWorld { Gravity = Physics.gravity.ToJ(), BroadPhaseFilter = new ColliderPairFilter() };
-    }
-
-    /// <summary>Keeps triggers out of contact generation; Jitter still finds them for our overlap queries.</summary>
-    private sealed class ColliderPairFilter : IBroadPhaseFilter
-    {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => !IsTrigger(proxyA) && !IsTrigger(proxyB);
-
-        // Triggers never ride a rigid body, so their own body's tag names them.
-        private static bool IsTrigger(IDynamicTreeProxy p) => p is RigidBodyShape { RigidBody.Tag: Collider { isTrigger: true } };
+        return new JWorld { Gravity = Physics.gravity.ToJ() };
     }
 }

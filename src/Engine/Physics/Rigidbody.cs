@@ -139,8 +139,9 @@ public sealed class Rigidbody : Component
         Quaternion r = transform.rotation;
         if (MathUtil.IsFinite(p) && float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Z) && float.IsFinite(r.W))
         {
-            body!.Position = p.ToJ();
-            body.Orientation = r.ToJ();
+            // Each set drops Jitter's cached contacts, so only what code changed is set (the chase cars turn every step).
+            if (p != body!.Position.ToNumerics()) body.Position = p.ToJ();
+            if (r != body.Orientation.ToNumerics()) body.Orientation = r.ToJ();
         }
         else
         {

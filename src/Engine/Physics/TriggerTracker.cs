@@ -1,33 +1,52 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Engine;
 
-/// <summary>Finds trigger overlaps after each step with Jitter's tree and overlap test, and reports each overlap once when it begins.</summary>
+/// <summary>
+/// Finds trigger overlaps after each step and reports each overlap once, when it begins. Solids come from
+/// Jitter's tree, other triggers from a sweep over the triggers' bounds; Jitter's overlap test decides.
+/// </summary>
 internal sealed class TriggerTracker
 {
     private HashSet<long> _previous = new(), _current = new();
     private readonly List<(Collider trigger, Collider other)> _entered = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<(Collider trigger, JBoundingBox box)> _triggers = new();
+
+    // A cached delegate: sorting through an IComparer would allocate one every step.
+    private static readonly Comparison<(Collider trigger, JBoundingBox box)> ByMinX = (x, y) => x.box.Min.X.CompareTo(y.box.Min.X);
 
     public void Clear()
     {
         _previous.Clear();
         _current.Clear();
         _entered.Clear();
+        _triggers.Clear();
     }
 
     /// <summary>Collects this step's overlaps, then calls OnTriggerEnter on both objects of every new one.</summary>
-    public void Update(IReadOnlyList<Collider> colliders)
+    public void Update(List<Collider> colliders)
     {
         _current.Clear();
         _entered.Clear();
+        _triggers.Clear();
         foreach (var c in colliders)
         {
-            if (!c.isTrigger || !c.IsLive) continue;
-            foreach (var shape in c.binding.Shapes) Collect(c, shape);
+            if (!c.isTrigger || !c.IsLive || c.binding.Shapes.Count == 0) continue;
+            var bounds = JBoundingBox.SmallBox;
+            bool first = true;
+            foreach (var shape in c.binding.Shapes)
+            {
+                var box = c.binding.BoundsOf(shape);
+                bounds = first ? box : JBoundingBox.CreateMerged(bounds, box);
+                first = false;
+                CollectSolids(c, shape, box);
+            }
+            _triggers.Add((c, bounds));
         }
+        CollectTriggerPairs();
         (_previous, _current) = (_current, _previous);
         foreach (var (trigger, other) in _entered)
         {
@@ -38,19 +57,45 @@ internal sealed class TriggerTracker
         }
     }
 
-    private void Collect(Collider trigger, RigidBodyShape shape)
+    private void CollectSolids(Collider trigger, RigidBodyShape shape, JBoundingBox box)
     {
         _candidates.Clear();
-        var box = shape.WorldBoundingBox;
         PhysicsWorld.world.DynamicTree.Query(_candidates, in box);
         foreach (var proxy in _candidates)
         {
-            if (proxy == shape || PhysicsWorld.OwnerOf(proxy) is not { } other || other == trigger || !other.IsLive) continue;
-            long key = Key(trigger, other);
-            if (_current.Contains(key) || !CanMeet(trigger, other) || !Overlap(shape, (RigidBodyShape)proxy)) continue;
-            _current.Add(key);
-            if (!_previous.Contains(key)) _entered.Add((trigger, other));
+            if (PhysicsWorld.OwnerOf(proxy) is not { } other || !other.IsLive) continue;
+            var solid = (RigidBodyShape)proxy;
+            var body = solid.RigidBody;
+            Consider(trigger, other, shape, solid, body.Position, body.Orientation);
         }
+    }
+
+    // Sort and sweep along x: only triggers whose bounds overlap are tested.
+    private void CollectTriggerPairs()
+    {
+        _triggers.Sort(ByMinX);
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var (a, boxA) = _triggers[i];
+            for (int j = i + 1; j < _triggers.Count && _triggers[j].box.Min.X <= boxA.Max.X; j++)
+            {
+                var (b, boxB) = _triggers[j];
+                if (JBoundingBox.Disjoint(boxA, boxB)) continue;
+                foreach (var sb in b.binding.Shapes)
+                    foreach (var sa in a.binding.Shapes)
+                        Consider(a, b, sa, sb, b.binding.position, b.binding.orientation);
+            }
+        }
+    }
+
+    private void Consider(Collider trigger, Collider other, RigidBodyShape shape, RigidBodyShape otherShape, JVector otherPosition, JQuaternion otherOrientation)
+    {
+        long key = Key(trigger, other);
+        if (other == trigger || _current.Contains(key) || !CanMeet(trigger, other)) return;
+        var binding = trigger.binding;
+        if (!NarrowPhase.Overlap(shape, otherShape, binding.orientation, otherOrientation, binding.position, otherPosition)) return;
+        _current.Add(key);
+        if (!_previous.Contains(key)) _entered.Add((trigger, other));
     }
 
     // As in the big engines: parts of one body never meet, and at least one side must move (a rigid body or a character).
@@ -60,12 +105,6 @@ internal sealed class TriggerTracker
         var rb = b.attachedRigidbody;
         if (ra is not null && ra == rb) return false;
         return ra is not null || rb is not null || a is CharacterController || b is CharacterController;
-    }
-
-    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
-    {
-        RigidBody ba = a.RigidBody, bb = b.RigidBody;
-        return Jitter2.Collision.NarrowPhase.Overlap(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
     }
 
     private static long Key(Collider a, Collider b)

@@ -5,41 +5,47 @@ namespace CoreModules;
 /// <summary>Synchronous, depth-first typed bus; delivery walks the live subscriber list.</summary>
 public sealed class EventAggregator : IEventAggregator
 {
-    // Each value is a List<ISubscriber<T>> for its key T, so delivery needs no per-call cast of subscribers.
-    private readonly Dictionary<Type, object> subscribers = new();
+    // The map from event type to its subscriber list, keyed by a small per-type number so that a
+    // publish finds its list with one indexed read instead of a hash lookup: every log line comes here.
+    // The entry at EventKey<T>.index is a SubscriberList<T>, or null while nobody subscribed to T.
+    private object?[] subscribers = new object?[32];
 
     public void Publish<T>(T eventToPublish)
     {
-        if (!subscribers.TryGetValue(typeof(T), out var list))
-            return;
-        // The list's own enumerator checks its version on every step, so a handler that changes the
-        // list of T makes this walk fail with the collection-was-modified error once it returns.
-        foreach (var subscriber in (List<ISubscriber<T>>)list)
-            subscriber.OnEvent(eventToPublish);
+        var index = EventKey<T>.index;
+        var lists = subscribers;
+        if (index < lists.Length && lists[index] is SubscriberList<T> list)
+            list.Deliver(eventToPublish);
     }
 
     public void Subscribe<T>(ISubscriber<T> subscriber)
     {
-        if (!subscribers.TryGetValue(typeof(T), out var list))
+        var index = EventKey<T>.index;
+        if (index >= subscribers.Length)
+            Array.Resize(ref subscribers, Math.Max(index + 1, subscribers.Length * 2));
+        if (subscribers[index] is not SubscriberList<T> list)
         {
-            list = new List<ISubscriber<T>>();
-            subscribers.Add(typeof(T), list);
+            list = new SubscriberList<T>();
+            subscribers[index] = list;
         }
-        ((List<ISubscriber<T>>)list).Add(subscriber);
+        list.Add(subscriber);
     }
 
     public void Unsubscribe<T>(ISubscriber<T> subscriber)
     {
-        if (!subscribers.TryGetValue(typeof(T), out var list))
-            return;
-        var typed = (List<ISubscriber<T>>)list;
-        for (var index = 0; index < typed.Count; index++)
-        {
-            if (ReferenceEquals(typed[index], subscriber))
-            {
-                typed.RemoveAt(index);
-                return;
-            }
-        }
+        var index = EventKey<T>.index;
+        if (index < subscribers.Length && subscribers[index] is SubscriberList<T> list)
+            list.RemoveFirst(subscriber);
+    }
+
+    private static class EventKeys
+    {
+        public static int count = -1;
+    }
+
+    // One number per event type for the whole process, handed out on first use.
+    private static class EventKey<T>
+    {
+        public static readonly int index = Interlocked.Increment(ref EventKeys.count);
     }
 }

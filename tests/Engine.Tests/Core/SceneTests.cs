@@ -54,3 +54,23 @@ public class SceneTests
         Assert.Contains("'Nowhere'", e.Message);
     }
 }
+
+public class FindObjectsTests
+{
+    private sealed class Marker : Behaviour { }
+
+    [Fact]
+    public void FindsInactiveOnlyWhenAsked()
+    {
+        var host = new HeadlessHost();
+        SceneManager.Register("S", () =>
+        {
+            new GameObject("on").AddComponent<Marker>();
+            var off = new GameObject("off"); off.AddComponent<Marker>(); off.SetActive(false);
+        });
+        host.Boot("S");
+        Assert.Single(EngineObject.FindObjectsByType<Marker>());
+        Assert.Equal(2, EngineObject.FindObjectsByType<Marker>(includeInactive: true).Length);
+        Assert.Equal("on", EngineObject.FindFirstObjectByType<Marker>()!.name);
+    }
+}

@@ -61,6 +61,15 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void PlacedPartlyInsideAWallIsPushedOut()
+    {
+        CharacterController cc = null!;
+        var host = PhysicsScene.Boot(() => { PhysicsScene.Ground(); PhysicsScene.Box("Wall", new Vector3(1, 1.5f, 0), new Vector3(1, 3, 10)); cc = Player(new Vector3(0.2f, 0, 0)); });
+        Walk(host, cc, Vector3.Zero, 0.1f);
+        Assert.InRange(cc.transform.position.X, -0.05f, 0f);
+    }
+
+    [Fact]
     public void StepsUpALowKerbButNotAHighStep()
     {
         CharacterController low = null!, high = null!;

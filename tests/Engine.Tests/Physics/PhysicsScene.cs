@@ -41,16 +41,3 @@ internal sealed class TriggerLog : Behaviour
     public readonly List<string> entered = new();
     protected override void OnTriggerEnter(Collider other) => entered.Add(other.name);
 }
-
-/// <summary>Captures the engine log's warning lines while alive.</summary>
-internal sealed class WarningCapture : IDisposable
-{
-    private readonly TextWriter _before = Console.Error;
-    private readonly StringWriter _sink = new();
-
-    public WarningCapture() => Console.SetError(_sink);
-
-    public string[] Warnings => _sink.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains("Warning")).ToArray();
-
-    public void Dispose() => Console.SetError(_before);
-}

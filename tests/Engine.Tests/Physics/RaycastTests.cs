@@ -45,7 +45,7 @@ public class RaycastTests
         near.gameObject.layer = LayerMask.NameToLayer("Ignore Raycast");
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20));
         Assert.Same(far, hit.collider);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20, LayerMask.GetMask("Ignore Raycast")));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out hit, LayerMask.GetMask("Ignore Raycast")));
         Assert.Same(near, hit.collider);
     }
 
@@ -56,6 +56,23 @@ public class RaycastTests
         near.enabled = false;
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20));
         Assert.Same(far, hit.collider);
+    }
+
+    [Fact]
+    public void RayHitsAMeshCollider()
+    {
+        MeshCollider mesh = null!;
+        PhysicsScene.Boot(() =>
+        {
+            var go = new GameObject("Ramp");
+            go.transform.position = new Vector3(0, 1, 0);
+            mesh = go.AddComponent<MeshCollider>();
+            mesh.SetTriangles([new(-5, 0, -5), new(-5, 0, 5), new(5, 0, 5), new(5, 0, -5)], [0, 1, 2, 0, 2, 3]);
+        });
+        Assert.True(Physics.Raycast(new Vector3(1, 10, 2), -Vector3.UnitY, out var hit));
+        Assert.Same(mesh, hit.collider);
+        Assert.Equal(9, hit.distance, 3);
+        Assert.Equal(1, hit.normal.Y, 3);
     }
 
     [Theory]

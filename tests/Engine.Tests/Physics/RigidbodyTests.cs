@@ -102,9 +102,9 @@ public class RigidbodyTests
         var host = PhysicsScene.Boot(() => rb = Body("Police Car", new Vector3(0, 5, 0), gravity: false));
         rb.velocity = new Vector3(1, 0, 0);
         host.Step();
-        using var log = new WarningCapture();
+        using var log = new LogCapture();
         rb.velocity = new Vector3(float.NaN, 0, float.PositiveInfinity);
-        var warning = Assert.Single(log.Warnings);
+        var warning = Assert.Single(log.Of(LogType.Warning));
         Assert.Contains("Police Car", warning);
         Assert.Equal(new Vector3(1, 0, 0), rb.velocity);
         host.Step();
@@ -117,10 +117,10 @@ public class RigidbodyTests
         Rigidbody rb = null!;
         var host = PhysicsScene.Boot(() => rb = Body("Police Car", new Vector3(1, 5, 2), gravity: false));
         host.Step();
-        using var log = new WarningCapture();
+        using var log = new LogCapture();
         rb.transform.position = new Vector3(float.NaN, 0, 0);
         host.Step();
-        var warning = Assert.Single(log.Warnings);
+        var warning = Assert.Single(log.Of(LogType.Warning));
         Assert.Contains("Police Car", warning);
         Assert.Equal(new Vector3(1, 5, 2), rb.transform.position);
     }

@@ -19,8 +19,15 @@ public sealed class TestFactory : IBootstrapFactory
     public Func<IDevice> Device = () => new DeviceFacade(new FixedDeviceInfo(DeviceType.Computer_Linux, false), null!, null!);
     public Func<ILanguage> Language = () => new FixedLanguage(LanguageType.English);
     public Func<IAds>? Ads;
+    public Action? BeforeAds;
 
-    public IPauseTemplate ResolvePauseTemplate() => Note(new Marker());
+    // Template resolution logs as the real factory does when no custom template exists.
+    public IPauseTemplate ResolvePauseTemplate()
+    {
+        Bus.Publish(LoggerSharedEvent.CreateWarning("BootstrapFactory", "Custom pause template not found."));
+        return Note(new Marker());
+    }
+
     public IProductsTemplate ResolveProductsTemplate() => Note(new Marker());
     public IRewardsTemplate ResolveRewardsTemplate() => Note(new Marker());
     public IDependencyContainer CreateDependencyContainer() => Note(new DependencyContainer());
@@ -30,7 +37,11 @@ public sealed class TestFactory : IBootstrapFactory
     public IPauseEvents CreatePauseEvents() => Note(new DecoyPauseEvents());
     public void CreateOverlay() => Note(0);
     public void CreateJSCallbacks() => Note(0);
-    public IAds CreateAds() => Note(Ads?.Invoke() ?? new DecoyAds(Bus));
+    public IAds CreateAds()
+    {
+        BeforeAds?.Invoke();
+        return Note(Ads?.Invoke() ?? new DecoyAds(Bus));
+    }
     public IAnalytics CreateAnalytics() => Note(new AnalyticsFacade(new DecoyGameReady(Bus), new DecoyEventsReporter(Bus), new DecoyGameplayReporter(Bus)));
     public IAudio CreateAudio() => Note(new Marker());
     public IDevice CreateDevice() => Note(Device());

@@ -1,10 +1,11 @@
+using Engine;
 using CoreInterfaces;
 using Interfaces;
 
 namespace CoreModules;
 
 /// <summary>One platform profile asset: a provider value for every service.</summary>
-public class PlatformMapping : IPlatformMapping
+public class PlatformMapping : ScriptableObject, IPlatformMapping
 {
     public PlatformType PlatformType { get; set; }
     public AdsProvider AdsProvider { get; set; }

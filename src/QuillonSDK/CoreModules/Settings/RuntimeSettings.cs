@@ -1,10 +1,11 @@
+using Engine;
 using CoreInterfaces;
 using Interfaces;
 
 namespace CoreModules;
 
 /// <summary>Run-time options, editor simulation switches and ad network identifiers.</summary>
-public class RuntimeSettings
+public class RuntimeSettings : ScriptableObject
 {
     public RotationLockType RotationLock { get; set; } = RotationLockType.None;
     public bool PausePopupAfterCountdown { get; set; } = true;

@@ -1,9 +1,10 @@
+using Engine;
 using CoreInterfaces;
 
 namespace CoreModules;
 
 /// <summary>The game's product actions by tag.</summary>
-public abstract class BaseProductsTemplate : IProductsTemplate
+public abstract class BaseProductsTemplate : ScriptableObject, IProductsTemplate
 {
     protected IEventAggregator eventAggregator = null!;
 

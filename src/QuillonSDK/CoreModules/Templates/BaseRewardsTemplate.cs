@@ -1,9 +1,10 @@
+using Engine;
 using CoreInterfaces;
 
 namespace CoreModules;
 
 /// <summary>The game's reward actions by tag.</summary>
-public abstract class BaseRewardsTemplate : IRewardsTemplate
+public abstract class BaseRewardsTemplate : ScriptableObject, IRewardsTemplate
 {
     protected IEventAggregator eventAggregator = null!;
 
