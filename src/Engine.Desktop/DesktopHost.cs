@@ -17,6 +17,7 @@ public sealed class DesktopHost : GameHost, IDisposable
     private readonly FramePresenter _presenter;
     private readonly RaylibAudioOutput? _audio;
     private readonly CursorState _cursor = new();
+    private readonly RaylibInput _input = new();
     private int _targetFps = -1;
 
     private DesktopHost(RaylibWindow window, FramePresenter presenter, RaylibAudioOutput? audio, TextPainter text, EngineOptions? options)
@@ -51,7 +52,7 @@ public sealed class DesktopHost : GameHost, IDisposable
             SetTargetFPS(target);
         }
         _cursor.Apply();
-        RaylibInput.Poll(input, _cursor.Locked);
+        _input.Poll(input, _cursor.Locked);
     }
 
     /// <summary>Writes the last frame shown as a PNG; false when there is none or the file cannot be written.</summary>

@@ -5,15 +5,19 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop.Input;
 
 /// <summary>Reads raylib's keyboard and mouse state of the frame into the engine's input snapshot.</summary>
-internal static class RaylibInput
+internal sealed class RaylibInput
 {
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+    private bool _polled;
 
     /// <summary>Adds this frame's motion, buttons, keys and wheel; while <paramref name="cursorLocked"/> only raw motion counts.</summary>
-    public static void Poll(InputSnapshot input, bool cursorLocked)
+    public void Poll(InputSnapshot input, bool cursorLocked)
     {
         if (cursorLocked) input.AddMouseDelta(GetMouseDelta());
         else input.MoveMouse(GetMousePosition());
+        // The first position is where the pointer already was, not a motion; mouse look would jump by it.
+        if (!_polled) input.AddMouseDelta(-input.mouseDelta);
+        _polled = true;
 
         for (int button = 0; button < 3; button++)
         {

@@ -54,11 +54,14 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         var layer = camera?.GetComponent<PostProcessLayer>();
         bool post = _post is not null && layer is { isActiveAndEnabled: true };
 
-        if (camera is not null) _scene.RenderShadows(camera);
-        BeginTextureMode(post ? _post!.SceneTarget(w, h) : _frame);
-        if (camera is not null) _scene.Draw(camera, w, h);
-        else ClearBackground(Raylib_cs.Color.Black);
-        EndTextureMode();
+        var target = post ? _post!.SceneTarget(w, h) : _frame;
+        if (camera is not null) _scene.Render(camera, target);
+        else
+        {
+            BeginTextureMode(target);
+            ClearBackground(Raylib_cs.Color.Black);
+            EndTextureMode();
+        }
 
         BeginTextureMode(_frame);
         if (post) _post!.Apply(layer!);

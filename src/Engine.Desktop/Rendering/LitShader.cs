@@ -31,7 +31,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    private static readonly string Fragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -41,9 +41,9 @@ internal sealed class LitShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform int pointCount;
-        uniform vec3 pointPosition[16];
-        uniform vec3 pointColor[16];
-        uniform float pointRange[16];
+        uniform vec3 pointPosition[{{MaxPointLights}}];
+        uniform vec3 pointColor[{{MaxPointLights}}];
+        uniform float pointRange[{{MaxPointLights}}];
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogEnd;

@@ -33,39 +33,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Renders the sun's shadow map when shadows are on; call before binding the frame's target.</summary>
-    public void RenderShadows(Camera camera)
+    /// <summary>Draws sky and surfaces through <paramref name="camera"/> into <paramref name="target"/>, after the sun's shadow pass.</summary>
+    public void Render(Camera camera, RenderTexture2D target)
     {
         Collect();
         var sun = Sun();
-        if (_lit is null || _shadowMap is null || sun is null || !sun.shadows || QualitySettings.shadows == ShadowQuality.Disable)
-            return;
-        var eye = camera.transform.position;
-        // Centre the shadowed square a little ahead of the eye, where most of the visible ground is.
-        var focus = RenderSpace.Point(eye + Flat(camera.transform.forward) * 20f);
-        _lit.ReleaseShadowMap();
-        _shadowMap.Render(RenderSpace.Point(sun.transform.forward), focus, DrawCasters);
-    }
+        bool shadows = _lit is not null && _shadowMap is not null && sun is { shadows: true } && QualitySettings.shadows != ShadowQuality.Disable;
+        if (shadows) RenderShadowMap(camera, sun!);
 
-    /// <summary>Draws sky and surfaces into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Draw(Camera camera, int width, int height)
-    {
+        BeginTextureMode(target);
+        int width = target.Texture.Width, height = target.Texture.Height;
         var t = camera.transform;
         DrawSky(camera, width, height);
-
         _eyeWorld = t.position;
         _viewPosition = RenderSpace.Point(t.position);
-        float aspect = width / (float)Math.Max(1, height);
         var view = Raymath.MatrixLookAt(_viewPosition, RenderSpace.Point(t.position + t.forward), RenderSpace.Point(t.up));
         float near = Math.Max(0.01f, camera.nearClipPlane), far = Math.Max(near + 0.01f, camera.farClipPlane);
-        var projection = Raymath.MatrixPerspective(camera.fieldOfView * MathUtil.Deg2Rad, aspect, near, far);
+        var projection = Raymath.MatrixPerspective(camera.fieldOfView * MathUtil.Deg2Rad, width / (float)Math.Max(1, height), near, far);
 
-        if (_lit is not null) SetLighting();
+        if (_lit is not null) SetLighting(sun, shadows);
         RenderPass.Begin(view, projection);
         foreach (var r in _opaque) DrawRenderer(r);
         foreach (var r in _transparent) DrawRenderer(r);
         RenderPass.End();
         _lit?.ReleaseShadowMap();
+        EndTextureMode();
+    }
+
+    private void RenderShadowMap(Camera camera, Light sun)
+    {
+        var eye = camera.transform.position;
+        // Centre the shadowed square a little ahead of the eye, where most of the visible ground is.
+        var focus = RenderSpace.Point(eye + Flat(camera.transform.forward) * 20f);
+        _lit!.ReleaseShadowMap();
+        _shadowMap!.Render(RenderSpace.Point(sun.transform.forward), focus, DrawCasters);
     }
 
     private void Collect()
@@ -87,15 +88,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return v.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(v);
     }
 
-    private void SetLighting()
+    private void SetLighting(Light? sun, bool shadows)
     {
         var lit = _lit!;
         lit.SetEnvironment(_viewPosition, RenderSettings.ambientLight, RenderSettings.fogColor, RenderSettings.fogEnd);
-        var sun = Sun();
         if (sun is null) lit.SetSun(-Vector3.UnitY, Vector3.Zero);
         else lit.SetSun(Vector3.Normalize(RenderSpace.Point(sun.transform.forward)), RenderSpace.Rgb(sun.color) * sun.intensity);
-
-        bool shadows = _shadowMap is not null && sun is { shadows: true } && QualitySettings.shadows != ShadowQuality.Disable;
         lit.SetShadows(shadows ? _shadowMap : null, QualitySettings.shadows == ShadowQuality.All ? 1 : 0);
 
         // The nearest lights win when there are more than the shader takes.
