@@ -20,6 +20,7 @@ public sealed class AutoplayBot : Behaviour
     private double _endedAt = -1;
     private double _menuSince = -1;
     private double _menuDelay;
+    private readonly List<System.Numerics.Vector3> _cars = new();
 
     /// <summary>What the bot saw so far; its summary line is final once <see cref="isDone"/>.</summary>
     public AutoplayReport report { get; } = new();
@@ -114,8 +115,9 @@ public sealed class AutoplayBot : Behaviour
         var level = _screens!.level;
         _pilot ??= new BotPilot(BotNavigation.WalkQuery(), _random, level.CameraLook.lookSensitivity);
         int index = Math.Min(game.currentIndex, level.Checkpoints.Length - 1);
-        var cars = level.Cars.Where(c => c.activeInHierarchy).Select(c => c.transform);
-        _pilot.Step(level.Player.transform, level.Checkpoints[index].position, cars, _hands, Time.deltaTime);
+        _cars.Clear();
+        foreach (var car in level.Cars) if (car.activeInHierarchy) _cars.Add(car.transform.position);
+        _pilot.Step(level.Player.transform, level.Checkpoints[index].position, _cars, _hands, Time.deltaTime);
     }
 
     // After the end the bot waits for the ad that the panel requests half a second later, then reports.

@@ -8,7 +8,12 @@ internal sealed class BotPilot
 {
     private const float CornerReached = 0.9f;
     private const float ReplanSeconds = 0.5f;
-    private const float DangerRadius = 16f;
+    private const float ExposedReach = 3.5f;   // a car's centre this close to the player's point can touch the player
+    private const float CarSpeed = 10f;
+    private const float RunSpeed = 8f;
+    private const float LookAhead = 6f;        // how close to a street the bot walks before it decides to cross
+    private const float ScanDistance = 60f;
+    private const float SampleSpacing = 1f;
 
     private readonly NavMeshQuery _walk;
     private readonly Random _random;
@@ -24,21 +29,27 @@ internal sealed class BotPilot
     private float _stuckTimer, _unstickTimer;
     private float _strafe;
 
+    private readonly List<Vector3> _stretch = new();
+    private readonly float _margin, _patience;
+    private float _waited;
+
     public BotPilot(NavMeshQuery walk, Random random, float lookSensitivity)
     {
         _walk = walk;
         _random = random;
         // The look turns a tenth of a degree per pixel per unit of sensitivity; the estimate is corrected as it turns.
         _degreesPerPixel = 0.1f * MathF.Max(lookSensitivity, 0.01f);
+        // How much room it wants before crossing, and how long it waits at most, vary with the seed.
+        _margin = 1.0f + (float)random.NextDouble() * 0.8f;
+        _patience = 10f + (float)random.NextDouble() * 8f;
     }
 
-    /// <summary>One frame of walking toward <paramref name="goal"/>, given the player and the live cars.</summary>
-    public void Step(Transform player, Vector3 goal, IEnumerable<Transform> cars, BotHands hands, float dt)
+    /// <summary>One frame of walking toward <paramref name="goal"/>, given the live cars.</summary>
+    public void Step(Transform player, Vector3 goal, IReadOnlyList<Vector3> cars, BotHands hands, float dt)
     {
         LearnTurnRate(player);
         _sinceReplan += dt;
-        var threat = NearestThreat(player.position, cars);
-        if (Vector3.DistanceSquared(goal, _goal) > 0.01f || _sinceReplan >= ReplanSeconds) Replan(player.position, goal, threat);
+        if (Vector3.DistanceSquared(goal, _goal) > 0.01f || _sinceReplan >= ReplanSeconds) Replan(player.position, goal);
 
         var position = player.position;
         while (_next < _cornerCount - 1 && Flat(_corners[_next] - position).Length() < CornerReached) _next++;
@@ -49,9 +60,10 @@ internal sealed class BotPilot
         hands.Turn(pixels);
         _lastPixels = pixels;
 
-        bool facing = MathF.Abs(error) < 55f;
+        bool go = MayGo(position, cars, dt);
+        bool facing = go && MathF.Abs(error) < 55f;
         hands.Hold(KeyCode.W, facing);
-        hands.Hold(KeyCode.LeftShift, MathF.Abs(error) < 30f);
+        hands.Hold(KeyCode.LeftShift, facing && MathF.Abs(error) < 30f);
         Unstick(position, facing, hands, dt);
     }
 
@@ -61,54 +73,67 @@ internal sealed class BotPilot
         _sinceReplan = float.MaxValue;
     }
 
-    private void Replan(Vector3 from, Vector3 goal, Vector3? threat)
+    private void Replan(Vector3 from, Vector3 goal)
     {
         _goal = goal;
         _sinceReplan = 0f;
-        var target = goal;
-        if (threat is { } car && Flat(car - from).Length() < DangerRadius && Toward(from, goal, car)) target = Escape(from, goal, car);
-        _cornerCount = Math.Min(_walk.FindPath(from, target, _corners), _corners.Length);
+        _cornerCount = Math.Min(_walk.FindPath(from, goal, _corners), _corners.Length);
         _next = _cornerCount > 1 ? 1 : 0;
-        if (_cornerCount == 0) { _corners[0] = target; _cornerCount = 1; }
+        if (_cornerCount == 0) { _corners[0] = goal; _cornerCount = 1; }
     }
 
-    // A car between the player and the goal: step aside to a reachable point away from it, still gaining on the goal.
-    private Vector3 Escape(Vector3 from, Vector3 goal, Vector3 car)
+    // Streets are where cars drive; alleys and pavements are not. Before stepping into a stretch of the path that a
+    // car can reach, the bot waits until every car is far enough away for it to get across, as a careful player would.
+    private bool MayGo(Vector3 position, IReadOnlyList<Vector3> cars, float dt)
     {
-        var best = goal;
-        float bestScore = float.MinValue;
-        var probe = new Vector3[64];
-        for (int i = 0; i < 12; i++)
-        {
-            float angle = (i + (float)_random.NextDouble() * 0.5f) * MathF.Tau / 12f;
-            var candidate = from + new Vector3(MathF.Sin(angle), 0, MathF.Cos(angle)) * 9f;
-            if (!_walk.SamplePosition(candidate, 1.5f, out var onMesh)) continue;
-            int n = _walk.FindPath(from, onMesh, probe);
-            if (n == 0 || PathLength(probe, Math.Min(n, probe.Length)) > 14f) continue;
-            float score = Flat(onMesh - car).Length() * 1.5f - Flat(goal - onMesh).Length() * 0.5f;
-            if (score > bestScore) { bestScore = score; best = onMesh; }
-        }
-        return best;
-    }
-
-    private static bool Toward(Vector3 from, Vector3 goal, Vector3 car)
-    {
-        var toGoal = Flat(goal - from);
-        var toCar = Flat(car - from);
-        if (toGoal.LengthSquared() < 1e-4f || toCar.LengthSquared() < 1e-4f) return true;
-        return Vector2.Dot(Vector2.Normalize(toGoal), Vector2.Normalize(toCar)) > 0.2f || toCar.Length() < 7f;
-    }
-
-    private static Vector3? NearestThreat(Vector3 position, IEnumerable<Transform> cars)
-    {
-        Vector3? nearest = null;
-        float best = float.MaxValue;
+        if (cars.Count == 0 || !NextExposedStretch(position, out float entry, out float exit, out var stretch)) return Going();
+        if (entry <= 0f || entry > LookAhead) return Going();
+        float nearest = float.MaxValue;
         foreach (var car in cars)
+            foreach (var point in stretch)
+                nearest = MathF.Min(nearest, Flat(car - point).Length());
+        bool clear = nearest / CarSpeed > exit / RunSpeed + _margin;
+        if (clear) return Going();
+        _waited += dt;
+        // Cars that park at the mouth of an alley would keep a careful player there for ever; after a while it runs.
+        if (_waited > _patience) return Going();
+        return false;
+    }
+
+    private bool Going()
+    {
+        _waited = 0f;
+        return true;
+    }
+
+    private bool NextExposedStretch(Vector3 position, out float entry, out float exit, out List<Vector3> stretch)
+    {
+        stretch = _stretch;
+        stretch.Clear();
+        entry = exit = -1f;
+        float travelled = 0f;
+        var from = position;
+        for (int i = _next; i < _cornerCount && travelled < ScanDistance; i++)
         {
-            float d = Flat(car.position - position).Length();
-            if (d < best) { best = d; nearest = car.position; }
+            var to = _corners[i];
+            float length = Flat(to - from).Length();
+            int samples = Math.Max(1, (int)MathF.Ceiling(length / SampleSpacing));
+            for (int k = 0; k <= samples; k++)
+            {
+                var point = Vector3.Lerp(from, to, k / (float)samples);
+                float at = travelled + length * k / samples;
+                bool exposed = NavMesh.SamplePosition(point, out _, ExposedReach);
+                if (exposed && entry < 0f) entry = at;
+                if (exposed) stretch.Add(point);
+                if (!exposed && entry >= 0f) { exit = at; return true; }
+            }
+            travelled += length;
+            from = to;
         }
-        return nearest;
+        if (entry < 0f) return false;
+        // The stretch runs to the goal (a checkpoint on a street): time to get back out counts too.
+        exit = travelled + ExposedReach * 2f;
+        return true;
     }
 
     // Corrects the turn-rate estimate from what the last mouse motion actually did.
@@ -161,13 +186,6 @@ internal sealed class BotPilot
         while (degrees > 180f) degrees -= 360f;
         while (degrees < -180f) degrees += 360f;
         return degrees;
-    }
-
-    private static float PathLength(Vector3[] corners, int n)
-    {
-        float length = 0;
-        for (int i = 1; i < n; i++) length += Flat(corners[i] - corners[i - 1]).Length();
-        return length;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -1,0 +1,63 @@
+using CheckpointChase;
+using Engine;
+using Interfaces;
+
+namespace Game.Tests.EndToEnd;
+
+public sealed class StartupAndLoadingTests
+{
+    [Theory]
+    [InlineData(LanguageType.Russian, "Играть", "Погоня за чекпоинтами")]
+    [InlineData(LanguageType.English, "Play", "Checkpoint Chase")]
+    [InlineData(LanguageType.Turkish, "Play", "Checkpoint Chase")]
+    public void The_start_up_scene_hands_over_the_language_and_opens_the_menu(LanguageType language, string play, string title)
+    {
+        using var session = new GameSession(setUp: sdk => sdk.language = language).Boot(GameScenes.Startup);
+        session.host.Step();
+        Assert.Equal(GameScenes.Menu, session.scene);
+        Assert.Equal(language == LanguageType.Russian ? "Russian" : "English", Localization.CurrentLanguage);
+        Assert.Equal(play, Text("menu.play"));
+        Assert.Equal(title, Text("title"));
+    }
+
+    [Fact]
+    public void Play_shows_the_loading_panel_asks_for_an_ad_and_offers_Next_only_once_the_load_holds_at_0_9()
+    {
+        using var session = new GameSession().Boot(GameScenes.Menu);
+        Assert.Equal(60, Application.targetFrameRate);
+        int loads = 0;
+        SceneManager.sceneLoaded += _ => loads++;
+
+        session.Click("menu.play");
+        var loader = GameObject.Find("Loader")!.GetComponent<FakeLevelLoader>()!;
+        Assert.True(loader.loadLevelPanel!.activeInHierarchy);
+        Assert.Single(session.sdk.requests);
+        Assert.Null(UiQuery.VisibleButton("loading.next"));
+
+        float lastProgress = 0f;
+        while (UiQuery.VisibleButton("loading.next") is null)
+        {
+            Assert.True(loader.loadingText!.gameObject.activeInHierarchy);
+            Assert.True(loader.progressBar!.value >= lastProgress);
+            lastProgress = loader.progressBar.value;
+            Assert.True(lastProgress < 1f, "the bar is full but Next is hidden");
+            session.host.Step();
+            Assert.True(session.host.ManualClock.Seconds < 10, "the load never became ready");
+        }
+        Assert.Equal(1f, loader.progressBar!.value);
+        Assert.False(loader.loadingText!.gameObject.activeInHierarchy);
+        Assert.Equal(GameScenes.Menu, session.scene);
+
+        var next = UiQuery.VisibleButton("loading.next")!;
+        var at = UiQuery.ScreenCentre(next);
+        session.host.Input.Click(at);
+        session.host.Input.Click(at);
+        session.host.Step();
+        session.host.Step();
+        Assert.Equal(GameScenes.Game, session.scene);
+        Assert.Equal(1, loads);
+    }
+
+    private static string Text(string key) =>
+        Flow.LocalizationTests.Label(key).GetComponent<Text>()!.text;
+}
