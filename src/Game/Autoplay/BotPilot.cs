@@ -3,189 +3,172 @@ using Engine;
 
 namespace CheckpointChase;
 
-/// <summary>Walks the player to a goal along a planned path by turning the mouse and holding keys, and dodges the cars.</summary>
+/// <summary>
+/// Walks the player to a goal along a planned path by turning the mouse and holding keys. Streets are where cars
+/// drive; alleys and pavements are not. Before a stretch of street the bot waits until every car is far enough
+/// along its own roads for it to get across, and when a car waits at the alley mouth it walks away to lure it off.
+/// </summary>
 internal sealed class BotPilot
 {
     private const float CornerReached = 0.9f;
     private const float ReplanSeconds = 0.5f;
-    private const float ExposedReach = 3.5f;   // a car's centre this close to the player's point can touch the player
+    private const float JudgeSeconds = 0.2f;
+    private const float ExposedReach = 4.5f;   // a car's centre this close to the player's point can touch the player
     private const float CarSpeed = 10f;
     private const float RunSpeed = 8f;
-    private const float LookAhead = 6f;        // how close to a street the bot walks before it decides to cross
     private const float ScanDistance = 60f;
-    private const float SampleSpacing = 1f;
+    private const float LureAfter = 1.0f;
+    private const float RelureAfter = 4f;
 
     private readonly NavMeshQuery _walk;
     private readonly Random _random;
-    private readonly Vector3[] _corners = new Vector3[512];
-    private int _cornerCount, _next;
-    private float _sinceReplan = float.MaxValue;
-    private Vector3 _goal;
-
-    private float _degreesPerPixel;
-    private float _lastYaw, _lastPixels;
-
-    private Vector3 _stuckFrom;
-    private float _stuckTimer, _unstickTimer;
-    private float _strafe;
-
-    private readonly List<Vector3> _stretch = new();
     private readonly float _margin, _patience;
-    private float _waited;
+    private readonly BotPath _route = new(), _detour = new();
+    private readonly NavMeshPath _carPath = new();
+    private readonly List<Vector3> _stretch = new();
+    private readonly BotSteering _steering;
+
+    private float _sinceReplan = float.MaxValue, _sinceJudged = float.MaxValue;
+    private bool _clear = true;
+    private float _blocked, _blockedTotal;
+    private Vector3? _lure;
+    private Vector3 _goal;
 
     public BotPilot(NavMeshQuery walk, Random random, float lookSensitivity)
     {
         _walk = walk;
         _random = random;
-        // The look turns a tenth of a degree per pixel per unit of sensitivity; the estimate is corrected as it turns.
-        _degreesPerPixel = 0.1f * MathF.Max(lookSensitivity, 0.01f);
+        _steering = new BotSteering(lookSensitivity, random);
         // How much room it wants before crossing, and how long it waits at most, vary with the seed.
-        _margin = 1.0f + (float)random.NextDouble() * 0.8f;
-        _patience = 10f + (float)random.NextDouble() * 8f;
+        _margin = 0.8f + (float)random.NextDouble() * 0.8f;
+        _patience = 45f + (float)random.NextDouble() * 20f;
     }
 
-    /// <summary>One frame of walking toward <paramref name="goal"/>, given the live cars.</summary>
+    /// <summary>One frame of walking toward <paramref name="goal"/>, given where the live cars are.</summary>
     public void Step(Transform player, Vector3 goal, IReadOnlyList<Vector3> cars, BotHands hands, float dt)
     {
-        LearnTurnRate(player);
-        _sinceReplan += dt;
-        if (Vector3.DistanceSquared(goal, _goal) > 0.01f || _sinceReplan >= ReplanSeconds) Replan(player.position, goal);
-
         var position = player.position;
-        while (_next < _cornerCount - 1 && Flat(_corners[_next] - position).Length() < CornerReached) _next++;
-        var aim = _next < _cornerCount ? _corners[_next] : goal;
+        _sinceReplan += dt;
+        _sinceJudged += dt;
+        if (Vector3.DistanceSquared(goal, _goal) > 0.01f)
+        {
+            _blockedTotal = 0f;
+            _lure = null;
+        }
+        if (Vector3.DistanceSquared(goal, _goal) > 0.01f || _sinceReplan >= ReplanSeconds)
+        {
+            _goal = goal;
+            _sinceReplan = 0f;
+            _route.Plan(_walk, position, goal);
+            if (_lure is { } lure) _detour.Plan(_walk, position, lure);
+        }
+        _route.Advance(position, CornerReached);
+        if (_sinceJudged >= JudgeSeconds)
+        {
+            _sinceJudged = 0f;
+            _clear = RouteIsClear(position, cars);
+        }
 
-        float error = YawError(player, aim);
-        float pixels = Math.Clamp(error * 0.6f / _degreesPerPixel, -400f, 400f);
-        hands.Turn(pixels);
-        _lastPixels = pixels;
-
-        bool go = MayGo(position, cars, dt);
-        bool facing = go && MathF.Abs(error) < 55f;
-        hands.Hold(KeyCode.W, facing);
-        hands.Hold(KeyCode.LeftShift, facing && MathF.Abs(error) < 30f);
-        Unstick(position, facing, hands, dt);
+        if (_clear || _blockedTotal > _patience)
+        {
+            _lure = null;
+            _blocked = 0f;
+            _steering.Drive(player, _route.Aim(goal), walk: true, hands, dt);
+            return;
+        }
+        _blocked += dt;
+        _blockedTotal += dt;
+        if (_lure is null && _blocked >= LureAfter && ChooseLure(position) is { } lurePoint)
+        {
+            _lure = lurePoint;
+            _blocked = 0f;
+            _detour.Plan(_walk, position, lurePoint);
+        }
+        if (_lure is { } target && Flat(target - position).Length() > 1.5f)
+        {
+            _detour.Advance(position, CornerReached);
+            _steering.Drive(player, _detour.Aim(target), walk: true, hands, dt);
+            return;
+        }
+        // At the lure point (or with none to go to) the bot waits for the cars to go; after a while it looks again.
+        if (_lure is not null && _blocked > RelureAfter) _lure = null;
+        _steering.Drive(player, _route.Aim(goal), walk: false, hands, dt);
     }
 
     public void Stop(BotHands hands)
     {
         hands.ReleaseAll();
-        _sinceReplan = float.MaxValue;
+        _sinceReplan = _sinceJudged = float.MaxValue;
     }
 
-    private void Replan(Vector3 from, Vector3 goal)
+    private bool RouteIsClear(Vector3 position, IReadOnlyList<Vector3> cars)
     {
-        _goal = goal;
-        _sinceReplan = 0f;
-        _cornerCount = Math.Min(_walk.FindPath(from, goal, _corners), _corners.Length);
-        _next = _cornerCount > 1 ? 1 : 0;
-        if (_cornerCount == 0) { _corners[0] = goal; _cornerCount = 1; }
-    }
-
-    // Streets are where cars drive; alleys and pavements are not. Before stepping into a stretch of the path that a
-    // car can reach, the bot waits until every car is far enough away for it to get across, as a careful player would.
-    private bool MayGo(Vector3 position, IReadOnlyList<Vector3> cars, float dt)
-    {
-        if (cars.Count == 0 || !NextExposedStretch(position, out float entry, out float exit, out var stretch)) return Going();
-        if (entry <= 0f || entry > LookAhead) return Going();
-        float nearest = float.MaxValue;
+        if (cars.Count == 0 || !NextExposedStretch(position, out float entry, out float exit)) return true;
+        if (entry <= 0f) return true; // already on the street: hurry across
+        float playerSeconds = exit / RunSpeed + _margin;
         foreach (var car in cars)
-            foreach (var point in stretch)
-                nearest = MathF.Min(nearest, Flat(car - point).Length());
-        bool clear = nearest / CarSpeed > exit / RunSpeed + _margin;
-        if (clear) return Going();
-        _waited += dt;
-        // Cars that park at the mouth of an alley would keep a careful player there for ever; after a while it runs.
-        if (_waited > _patience) return Going();
-        return false;
-    }
-
-    private bool Going()
-    {
-        _waited = 0f;
+            foreach (var point in _stretch)
+                if (CarReach(car, point) / CarSpeed <= playerSeconds) return false;
         return true;
     }
 
-    private bool NextExposedStretch(Vector3 position, out float entry, out float exit, out List<Vector3> stretch)
+    // The first stretch ahead that a car can reach, as distances along the route, with three points of it.
+    private bool NextExposedStretch(Vector3 position, out float entry, out float exit)
     {
-        stretch = _stretch;
-        stretch.Clear();
+        _stretch.Clear();
         entry = exit = -1f;
-        float travelled = 0f;
-        var from = position;
-        for (int i = _next; i < _cornerCount && travelled < ScanDistance; i++)
+        Vector3 first = default, last = default;
+        bool found = false;
+        foreach (var (point, at) in _route.Samples(position, ScanDistance, spacing: 1f))
         {
-            var to = _corners[i];
-            float length = Flat(to - from).Length();
-            int samples = Math.Max(1, (int)MathF.Ceiling(length / SampleSpacing));
-            for (int k = 0; k <= samples; k++)
-            {
-                var point = Vector3.Lerp(from, to, k / (float)samples);
-                float at = travelled + length * k / samples;
-                bool exposed = NavMesh.SamplePosition(point, out _, ExposedReach);
-                if (exposed && entry < 0f) entry = at;
-                if (exposed) stretch.Add(point);
-                if (!exposed && entry >= 0f) { exit = at; return true; }
-            }
-            travelled += length;
-            from = to;
+            bool exposed = Exposed(point);
+            if (exposed && !found) { found = true; entry = at; first = point; }
+            if (exposed) last = point;
+            if (!exposed && found) { exit = at; break; }
         }
-        if (entry < 0f) return false;
-        // The stretch runs to the goal (a checkpoint on a street): time to get back out counts too.
-        exit = travelled + ExposedReach * 2f;
+        if (!found) return false;
+        // A stretch that runs to the goal (a checkpoint on a street) must be walked back out of too.
+        if (exit < 0f) exit = _route.Length(position) + ExposedReach * 2f;
+        _stretch.Add(first);
+        _stretch.Add((first + last) / 2);
+        _stretch.Add(last);
         return true;
     }
 
-    // Corrects the turn-rate estimate from what the last mouse motion actually did.
-    private void LearnTurnRate(Transform player)
+    // A car goes to the road point nearest the player. The best place to wait is one out of reach whose nearest road
+    // point is far, along the roads, from the crossing ahead: when the bot runs from there the car has the longer way.
+    private Vector3? ChooseLure(Vector3 position)
     {
-        float yaw = Yaw(player.forward);
-        if (MathF.Abs(_lastPixels) > 20f)
-        {
-            float turned = Wrap(yaw - _lastYaw);
-            float measured = turned / _lastPixels;
-            if (measured > 1e-4f && measured < 10f) _degreesPerPixel = _degreesPerPixel * 0.7f + measured * 0.3f;
-        }
-        _lastYaw = yaw;
-        _lastPixels = 0f;
+        if (_stretch.Count == 0) return null;
+        var crossing = _stretch[1];
+        Vector3? best = null;
+        float bestScore = float.MinValue;
+        float turn = (float)_random.NextDouble() * MathF.Tau;
+        foreach (float radius in (ReadOnlySpan<float>)[8f, 14f, 20f, 28f])
+            for (int i = 0; i < 12; i++)
+            {
+                float angle = turn + i * MathF.Tau / 12f;
+                var probe = position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * radius;
+                if (!_walk.SamplePosition(probe, 1f, out var point) || NavMesh.SamplePosition(point, out _, ExposedReach + 1.5f)) continue;
+                if (!_detour.Plan(_walk, position, point) || _detour.Length(position) > radius * 1.8f) continue;
+                if (!NavMesh.SamplePosition(point, out var road, 60f)) continue;
+                float carSeconds = CarReach(road.position, crossing) / CarSpeed;
+                float runSeconds = (_detour.Plan(_walk, point, crossing) ? _detour.Length(point) : 999f) / RunSpeed;
+                float score = carSeconds - runSeconds;
+                if (score > bestScore) { bestScore = score; best = point; }
+            }
+        return best;
     }
 
-    // Walking into a wall or kerb: jump and strafe for a moment, then plan again.
-    private void Unstick(Vector3 position, bool walking, BotHands hands, float dt)
-    {
-        if (_unstickTimer > 0f)
-        {
-            _unstickTimer -= dt;
-            hands.Hold(KeyCode.A, _strafe < 0);
-            hands.Hold(KeyCode.D, _strafe > 0);
-            if (_unstickTimer <= 0f) { hands.Hold(KeyCode.A, false); hands.Hold(KeyCode.D, false); _sinceReplan = float.MaxValue; }
-            return;
-        }
-        _stuckTimer += dt;
-        if (_stuckTimer < 1.2f) return;
-        bool stuck = walking && Flat(position - _stuckFrom).Length() < 1.0f;
-        _stuckTimer = 0f;
-        _stuckFrom = position;
-        if (!stuck) return;
-        hands.Tap(KeyCode.Space);
-        _strafe = _random.Next(2) == 0 ? -1 : 1;
-        _unstickTimer = 0.6f;
-    }
+    private static bool Exposed(Vector3 point) => NavMesh.SamplePosition(point, out _, ExposedReach);
 
-    private static float YawError(Transform player, Vector3 aim)
+    // How far a car drives to get next to the point: along its roads, then the last bit straight.
+    private float CarReach(Vector3 car, Vector3 point)
     {
-        var to = Flat(aim - player.position);
-        if (to.LengthSquared() < 1e-6f) return 0f;
-        return Wrap(MathF.Atan2(to.X, to.Y) / MathUtil.Deg2Rad - Yaw(player.forward));
-    }
-
-    private static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) / MathUtil.Deg2Rad;
-
-    private static float Wrap(float degrees)
-    {
-        while (degrees > 180f) degrees -= 360f;
-        while (degrees < -180f) degrees += 360f;
-        return degrees;
+        if (!NavMesh.CalculatePath(car, point, _carPath) || _carPath.cornerCount == 0) return Flat(point - car).Length();
+        float length = 0f;
+        for (int i = 1; i < _carPath.cornerCount; i++) length += Flat(_carPath.GetCorner(i) - _carPath.GetCorner(i - 1)).Length();
+        return length + Flat(point - _carPath.GetCorner(_carPath.cornerCount - 1)).Length();
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
