@@ -37,12 +37,16 @@ public static class CityLayout
     {
         { BlockCut.None, BlockCut.NorthSouth, BlockCut.EastWest, BlockCut.NorthSouth, BlockCut.None },
         { BlockCut.NorthSouth, BlockCut.EastWest, BlockCut.Cross, BlockCut.None, BlockCut.EastWest },
-        { BlockCut.EastWest, BlockCut.NorthSouth, BlockCut.Plaza, BlockCut.EastWest, BlockCut.NorthSouth },
-        { BlockCut.NorthSouth, BlockCut.Cross, BlockCut.None, BlockCut.Cross, BlockCut.NorthSouth },
-        { BlockCut.EastWest, BlockCut.EastWest, BlockCut.Cross, BlockCut.EastWest, BlockCut.Cross },
+        { BlockCut.EastWest, BlockCut.NorthSouth, BlockCut.Plaza, BlockCut.EastWest, BlockCut.Cross },
+        { BlockCut.Cross, BlockCut.Cross, BlockCut.None, BlockCut.Cross, BlockCut.NorthSouth },
+        { BlockCut.Cross, BlockCut.EastWest, BlockCut.Cross, BlockCut.EastWest, BlockCut.Cross },
     };
 
-    /// <summary>The checkpoint route, from the south-west across the city and back along the north.</summary>
+    /// <summary>
+    /// The checkpoint route, from the south-west across the city and back along the north. Every checkpoint after
+    /// the first lies off the streets, and each leg crosses one street straight from one alley mouth to the next,
+    /// so a careful player always has a way through: wait in the alley until the cars are away, then run across.
+    /// </summary>
     public static readonly Vector3[] Checkpoints =
     [
         new(-60f, 0f, -40f),   // 1: open street, where the first car joins
@@ -50,16 +54,16 @@ public static class CityLayout
         new(0f, 0f, -40f),     // 3: alley crossing
         new(0f, 0f, -7f),      // 4: plaza, by the fountain
         new(40f, 0f, 0f),      // 5: alley
-        new(60f, 0f, 20f),     // 6: crossroads
+        new(84f, 0f, 0f),      // 6: alley crossing
         new(84f, 0f, 40f),     // 7: alley
         new(84f, 0f, 84f),     // 8: alley crossing
         new(40f, 0f, 84f),     // 9: alley
-        new(20f, 0f, 60f),     // 10: crossroads
-        new(0f, 0f, 84f),      // 11: alley crossing
-        new(-40f, 0f, 84f),    // 12: alley
-        new(-84f, 0f, 84f),    // 13: blind alley
-        new(-84f, 0f, 40f),    // 14: alley
-        new(-40f, 0f, 40f),    // 15: alley crossing
+        new(0f, 0f, 84f),      // 10: alley crossing
+        new(-40f, 0f, 84f),    // 11: alley
+        new(-84f, 0f, 84f),    // 12: alley crossing by the wall
+        new(-84f, 0f, 40f),    // 13: alley crossing
+        new(-40f, 0f, 40f),    // 14: alley crossing
+        new(-40f, 0f, 0f),     // 15: alley
     ];
 
     public static readonly Vector3 PlayerSpawn = new(-60f, 0f, -92f);
@@ -67,7 +71,7 @@ public static class CityLayout
     public static readonly (Vector3 position, float yaw)[] CarSpawns =
     [
         (new(20f, 0f, -60f), -90f),
-        (new(60f, 0f, 60f), 180f),
+        (new(-20f, 0f, 60f), 90f),
         (new(-60f, 0f, -20f), 90f),
     ];
 
