@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+
+namespace CheckpointChase;
+
+/// <summary>
+/// Picks where to wait before a street: a spot off the roads that the bot can reach without meeting a car, and
+/// from which it can still get across once the cars have come to wait at the road point nearest it. Standing
+/// at the far end of an alley sends the cars round the block, away from the crossing.
+/// </summary>
+internal sealed class WaitingSpots(NavMeshQuery walk, ChaseForecast forecast, float runSpeed)
+{
+    private const float SearchRadius = 30f;
+    private const float Spacing = 3f;
+    private const float OffRoad = 8f;       // a car waiting at the nearest road point is this far away
+    private const int Judged = 6;
+    private const float DetourCost = 0.03f; // metres of clearance given up per metre walked to the spot
+
+    private readonly BotPath _there = new(), _onward = new();
+    private readonly Stroll _stroll = new();
+    private readonly List<(Vector3 spot, float hint)> _candidates = new();
+    private readonly List<Vector3> _waiting = new(1);
+
+    /// <summary>The best spot and its clearance: the fewest metres to a car on the way there or on the way on.</summary>
+    public (Vector3 spot, float score) Best(Vector3 position, Vector3 goal, Vector3 crossing, IReadOnlyList<Vector3> cars, Vector3? kept)
+    {
+        Gather(position, crossing);
+        var best = (spot: position, score: Score(position, position, goal, cars));
+        if (kept is { } k) Consider(ref best, k, position, goal, cars);
+        for (int i = 0; i < Math.Min(Judged, _candidates.Count); i++) Consider(ref best, _candidates[i].spot, position, goal, cars);
+        return best;
+    }
+
+    private void Consider(ref (Vector3 spot, float score) best, Vector3 spot, Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars)
+    {
+        float score = Score(spot, position, goal, cars);
+        if (score > best.score) best = (spot, score);
+    }
+
+    // Off-road spots on the bot's mesh around it, the most promising first: a car waiting near the spot should have
+    // a long drive to the crossing, and the bot a short run.
+    private void Gather(Vector3 position, Vector3 crossing)
+    {
+        _candidates.Clear();
+        for (float dx = -SearchRadius; dx <= SearchRadius; dx += Spacing)
+            for (float dz = -SearchRadius; dz <= SearchRadius; dz += Spacing)
+            {
+                if (dx * dx + dz * dz > SearchRadius * SearchRadius) continue;
+                if (!walk.SamplePosition(position + new Vector3(dx, 0f, dz), Spacing * 0.55f, out var spot)) continue;
+                if (ChaseForecast.RoadDistance(spot) < OffRoad || _candidates.Exists(c => Flat(c.spot - spot).Length() < Spacing * 0.6f)) continue;
+                float carSeconds = forecast.RoadLength(ChaseForecast.WaitingPlace(spot), crossing) / ChaseForecast.CarSpeed;
+                float runSeconds = Flat(crossing - spot).Length() * 1.2f / runSpeed;
+                _candidates.Add((spot, carSeconds - runSeconds));
+            }
+        _candidates.Sort((a, b) => b.hint.CompareTo(a.hint));
+    }
+
+    private float Score(Vector3 spot, Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars)
+    {
+        _there.Plan(walk, position, spot);
+        var approach = _there.Follow(_stroll, position, runSpeed);
+        float detour = approach.length;
+        // The cars end up waiting at the road point nearest the spot.
+        var waitingPlace = ChaseForecast.WaitingPlace(spot);
+        float score = MathF.Min(forecast.Clearance(cars, approach, approach.seconds + 2f), Flat(waitingPlace - spot).Length());
+        _onward.Plan(walk, spot, goal);
+        if (!_onward.NextStretch(spot, BotPilot.ScanDistance, BotPilot.Exposed, out _, out float exit))
+            return score - detour * DetourCost;
+        _waiting.Clear();
+        _waiting.Add(waitingPlace);
+        var onward = _onward.Follow(_stroll, spot, runSpeed);
+        float horizon = MathF.Min(exit + BotPilot.Beyond, onward.length) / runSpeed + 1f;
+        return MathF.Min(score, forecast.Clearance(_waiting, onward, horizon)) - detour * DetourCost;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
