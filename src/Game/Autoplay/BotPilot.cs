@@ -25,6 +25,7 @@ internal sealed class BotPilot
     private const float LeastClearance = 4.5f;
     private const float PatienceFade = 0.02f; // metres of wanted clearance given up per second of waiting
     private const float SwitchGain = 1f;
+    private const float SettledStep = 0.3f;  // metres a car may move between two looks and count as at rest
 
     private readonly NavMeshQuery _walk;
     private readonly float _wanted;
@@ -40,6 +41,8 @@ internal sealed class BotPilot
     private Vector3? _spot;
     private float _spotScore;
     private Vector3 _goal;
+    private readonly List<Vector3> _carsBefore = new();
+    private bool _settled;
 
     public BotPilot(NavMeshQuery walk, Random random, float lookSensitivity)
     {
@@ -102,6 +105,7 @@ internal sealed class BotPilot
 
     private void Judge(Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars)
     {
+        _settled = Settled(cars);
         if (cars.Count == 0 || !_route.NextStretch(position, ScanDistance, Exposed, out float entry, out float exit))
         {
             Go();
@@ -119,7 +123,7 @@ internal sealed class BotPilot
         {
             _sinceChosen = 0f;
             var crossing = run.PointAlong((MathF.Max(entry, 0f) + exit) / 2f);
-            var (spot, score) = _spots.Best(position, goal, crossing, cars, _spot);
+            var (spot, score) = _spots.Best(position, goal, crossing, cars, _spot, _settled);
             if (_spot is null || score > _spotScore + SwitchGain || Flat(spot - _spot.Value).Length() < 0.5f)
             {
                 _spot = spot;
@@ -129,6 +133,16 @@ internal sealed class BotPilot
         }
         // Already on the street, going on beats any way back that is no better.
         _go = entry <= 0f && clearance >= _spotScore;
+    }
+
+    // The cars have come to rest when none moved more than a little since the last look.
+    private bool Settled(IReadOnlyList<Vector3> cars)
+    {
+        bool settled = cars.Count == _carsBefore.Count;
+        for (int i = 0; settled && i < cars.Count; i++) settled = Flat(cars[i] - _carsBefore[i]).Length() < SettledStep;
+        _carsBefore.Clear();
+        _carsBefore.AddRange(cars);
+        return settled;
     }
 
     private void Go()

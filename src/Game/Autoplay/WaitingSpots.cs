@@ -15,25 +15,30 @@ internal sealed class WaitingSpots(NavMeshQuery walk, ChaseForecast forecast, fl
     private const float OffRoad = 8f;       // a car waiting at the nearest road point is this far away
     private const int Judged = 6;
     private const float DetourCost = 0.03f; // metres of clearance given up per metre walked to the spot
+    private const float Nudge = 2f;
+    private const float Here = 1.5f;
 
     private readonly BotPath _there = new(), _onward = new();
     private readonly Stroll _stroll = new();
     private readonly List<(Vector3 spot, float hint)> _candidates = new();
     private readonly List<Vector3> _waiting = new(1);
 
-    /// <summary>The best spot and its clearance: the fewest metres to a car on the way there or on the way on.</summary>
-    public (Vector3 spot, float score) Best(Vector3 position, Vector3 goal, Vector3 crossing, IReadOnlyList<Vector3> cars, Vector3? kept)
+    /// <summary>
+    /// The best spot and its clearance: the fewest metres to a car on the way there or on the way on. With the cars
+    /// <paramref name="settled"/>, the way on from where the bot stands is foreseen from where the cars are, too.
+    /// </summary>
+    public (Vector3 spot, float score) Best(Vector3 position, Vector3 goal, Vector3 crossing, IReadOnlyList<Vector3> cars, Vector3? kept, bool settled)
     {
         Gather(position, crossing);
-        var best = (spot: position, score: Score(position, position, goal, cars));
-        if (kept is { } k) Consider(ref best, k, position, goal, cars);
-        for (int i = 0; i < Math.Min(Judged, _candidates.Count); i++) Consider(ref best, _candidates[i].spot, position, goal, cars);
+        var best = (spot: position, score: Score(position, position, goal, cars, settled));
+        if (kept is { } k) Consider(ref best, k, position, goal, cars, settled);
+        for (int i = 0; i < Math.Min(Judged, _candidates.Count); i++) Consider(ref best, _candidates[i].spot, position, goal, cars, settled);
         return best;
     }
 
-    private void Consider(ref (Vector3 spot, float score) best, Vector3 spot, Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars)
+    private void Consider(ref (Vector3 spot, float score) best, Vector3 spot, Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars, bool settled)
     {
-        float score = Score(spot, position, goal, cars);
+        float score = Score(spot, position, goal, cars, settled);
         if (score > best.score) best = (spot, score);
     }
 
@@ -48,14 +53,24 @@ internal sealed class WaitingSpots(NavMeshQuery walk, ChaseForecast forecast, fl
                 if (dx * dx + dz * dz > SearchRadius * SearchRadius) continue;
                 if (!walk.SamplePosition(position + new Vector3(dx, 0f, dz), Spacing * 0.55f, out var spot)) continue;
                 if (ChaseForecast.RoadDistance(spot) < OffRoad || _candidates.Exists(c => Flat(c.spot - spot).Length() < Spacing * 0.6f)) continue;
-                float carSeconds = forecast.RoadLength(ChaseForecast.WaitingPlace(spot), crossing) / ChaseForecast.CarSpeed;
+                var waitingPlace = ChaseForecast.WaitingPlace(spot);
+                if (!Unambiguous(spot, waitingPlace)) continue;
+                float carSeconds = forecast.RoadLength(waitingPlace, crossing) / ChaseForecast.CarSpeed;
                 float runSeconds = Flat(crossing - spot).Length() * 1.2f / runSpeed;
                 _candidates.Add((spot, carSeconds - runSeconds));
             }
         _candidates.Sort((a, b) => b.hint.CompareTo(a.hint));
     }
 
-    private float Score(Vector3 spot, Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars)
+    // Halfway between two roads a step decides which one the cars wait on; a spot there cannot be relied on.
+    private static bool Unambiguous(Vector3 spot, Vector3 waitingPlace)
+    {
+        foreach (var step in (ReadOnlySpan<Vector3>)[new(Nudge, 0f, 0f), new(-Nudge, 0f, 0f), new(0f, 0f, Nudge), new(0f, 0f, -Nudge)])
+            if (Flat(ChaseForecast.WaitingPlace(spot + step) - waitingPlace).Length() > 2f * Nudge) return false;
+        return true;
+    }
+
+    private float Score(Vector3 spot, Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars, bool settled)
     {
         _there.Plan(walk, position, spot);
         var approach = _there.Follow(_stroll, position, runSpeed);
@@ -70,7 +85,10 @@ internal sealed class WaitingSpots(NavMeshQuery walk, ChaseForecast forecast, fl
         _waiting.Add(waitingPlace);
         var onward = _onward.Follow(_stroll, spot, runSpeed);
         float horizon = MathF.Min(exit + BotPilot.Beyond, onward.length) / runSpeed + 1f;
-        return MathF.Min(score, forecast.Clearance(_waiting, onward, horizon)) - detour * DetourCost;
+        score = MathF.Min(score, forecast.Clearance(_waiting, onward, horizon));
+        // Standing here with the cars come to rest, where they are now is where they wait.
+        if (settled && detour < Here) score = MathF.Min(score, forecast.Clearance(cars, onward, horizon));
+        return score - detour * DetourCost;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
