@@ -24,7 +24,6 @@ internal sealed class BotPilot
     private const float RunSpeed = 7.5f;     // a little under the run speed, for turns
     private const float LeastClearance = 4.5f;
     private const float PatienceFade = 0.02f; // metres of wanted clearance given up per second of waiting
-    private const float SwitchGain = 1f;
     private const float SettledStep = 0.3f;  // metres a car may move between two looks and count as at rest
 
     private readonly NavMeshQuery _walk;
@@ -42,7 +41,6 @@ internal sealed class BotPilot
     private float _spotScore;
     private Vector3 _goal;
     private readonly List<Vector3> _carsBefore = new();
-    private bool _settled;
 
     public BotPilot(NavMeshQuery walk, Random random, float lookSensitivity)
     {
@@ -105,7 +103,7 @@ internal sealed class BotPilot
 
     private void Judge(Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars)
     {
-        _settled = Settled(cars);
+        bool settled = Settled(cars);
         if (cars.Count == 0 || !_route.NextStretch(position, ScanDistance, Exposed, out float entry, out float exit))
         {
             Go();
@@ -123,13 +121,9 @@ internal sealed class BotPilot
         {
             _sinceChosen = 0f;
             var crossing = run.PointAlong((MathF.Max(entry, 0f) + exit) / 2f);
-            var (spot, score) = _spots.Best(position, goal, crossing, cars, _spot, _settled);
-            if (_spot is null || score > _spotScore + SwitchGain || Flat(spot - _spot.Value).Length() < 0.5f)
-            {
-                _spot = spot;
-                _detour.Plan(_walk, position, spot);
-            }
-            _spotScore = score;
+            (var spot, _spotScore) = _spots.Best(position, goal, crossing, cars, _spot, settled);
+            if (spot != _spot) _detour.Plan(_walk, position, spot);
+            _spot = spot;
         }
         // Already on the street, going on beats any way back that is no better.
         _go = entry <= 0f && clearance >= _spotScore;

@@ -15,6 +15,7 @@ internal sealed class WaitingSpots(NavMeshQuery walk, ChaseForecast forecast, fl
     private const float OffRoad = 8f;       // a car waiting at the nearest road point is this far away
     private const int Judged = 6;
     private const float DetourCost = 0.03f; // metres of clearance given up per metre walked to the spot
+    private const float KeepGain = 1f;
     private const float Nudge = 2f;
     private const float Here = 1.5f;
 
@@ -30,16 +31,19 @@ internal sealed class WaitingSpots(NavMeshQuery walk, ChaseForecast forecast, fl
     public (Vector3 spot, float score) Best(Vector3 position, Vector3 goal, Vector3 crossing, IReadOnlyList<Vector3> cars, Vector3? kept, bool settled)
     {
         Gather(position, crossing);
-        var best = (spot: position, score: Score(position, position, goal, cars, settled));
-        if (kept is { } k) Consider(ref best, k, position, goal, cars, settled);
-        for (int i = 0; i < Math.Min(Judged, _candidates.Count); i++) Consider(ref best, _candidates[i].spot, position, goal, cars, settled);
-        return best;
+        var best = (spot: position, score: Score(position, position, goal, cars, settled), rank: float.MinValue);
+        best.rank = best.score;
+        // The spot it is already making for keeps its place unless another is clearly better, so it does not dither.
+        if (kept is { } k) Consider(ref best, k, KeepGain, position, goal, cars, settled);
+        for (int i = 0; i < Math.Min(Judged, _candidates.Count); i++) Consider(ref best, _candidates[i].spot, 0f, position, goal, cars, settled);
+        return (best.spot, best.score);
     }
 
-    private void Consider(ref (Vector3 spot, float score) best, Vector3 spot, Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars, bool settled)
+    private void Consider(ref (Vector3 spot, float score, float rank) best, Vector3 spot, float gain, Vector3 position, Vector3 goal,
+        IReadOnlyList<Vector3> cars, bool settled)
     {
         float score = Score(spot, position, goal, cars, settled);
-        if (score > best.score) best = (spot, score);
+        if (score + gain > best.rank) best = (spot, score, score + gain);
     }
 
     // Off-road spots on the bot's mesh around it, the most promising first: a car waiting near the spot should have
