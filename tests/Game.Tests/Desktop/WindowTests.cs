@@ -33,5 +33,5 @@ public sealed class WindowTests : IDisposable
         return PngPicture.Load(path);
     }
 
-    public void Dispose() { Console.Error.WriteLine("KEEP " + _folder); }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
