@@ -16,7 +16,7 @@ internal sealed class ColliderBinding(Collider collider)
     private readonly List<RigidBodyShape> _shapes = new();
     private JBody? _body;
     private Rigidbody? _host;
-    private bool _detached;
+    private bool _detached, _shapeRefused;
     private int _syncedVersion, _versionInHost;
     private Vector3 _scale, _offset;
     private Quaternion _rotation;
@@ -115,9 +115,11 @@ internal sealed class ColliderBinding(Collider collider)
     private void Rebuild(Rigidbody? host, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
         Clear();
+        bool unchanged = !geometryDirty && scale == _scale && offset == _offset && rotation == _rotation;
+        if (_shapeRefused && unchanged) return;
         geometryDirty = false;
         _scale = scale; _offset = offset; _rotation = rotation;
-        collider.CreateShapes(_shapes, scale, offset, rotation);
+        if (!TryCreateShapes()) return;
         if (_shapes.Count == 0) return;
         _host = host;
         if (collider.isTrigger)
@@ -141,6 +143,21 @@ internal sealed class ColliderBinding(Collider collider)
             FollowTransform();
         }
         foreach (var s in _shapes) PhysicsWorld.Own(s, collider);
+    }
+
+    // A zero or broken scale leaves Jitter no shape to build: one error, and the collider stays out (the frame goes on) until its geometry changes.
+    private bool TryCreateShapes()
+    {
+        bool built = MathUtil.IsFinite(_scale);
+        if (built)
+        {
+            try { collider.CreateShapes(_shapes, _scale, _offset, _rotation); }
+            catch (ArgumentException) { _shapes.Clear(); built = false; }
+        }
+        if (built) { _shapeRefused = false; return true; }
+        if (!_shapeRefused) Debug.LogError($"{collider.GetType().Name} on '{collider.name}': no shape can be built at the object's scale {_scale}; the collider is left out of the physics world.");
+        _shapeRefused = true;
+        return false;
     }
 
     private Rigidbody? LiveHost()
