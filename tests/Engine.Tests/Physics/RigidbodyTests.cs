@@ -42,6 +42,21 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void NoPhysicsStepRunsWhileTimeIsFrozen()
+    {
+        Rigidbody rb = null!;
+        var host = PhysicsScene.Boot(() => rb = Body("Crate", new Vector3(0, 5, 0)));
+        rb.velocity = new Vector3(2, 0, 0);
+        Time.timeScale = 0;
+        host.RunFrames(10);
+        Assert.Equal(new Vector3(0, 5, 0), rb.transform.position);
+        Assert.Equal(new Vector3(2, 0, 0), rb.velocity);
+        Time.timeScale = 1;
+        host.Step();
+        Assert.True(rb.transform.position.X > 0);
+    }
+
+    [Fact]
     public void FrozenRotationKeepsTheBodyUpright()
     {
         Rigidbody rb = null!;
