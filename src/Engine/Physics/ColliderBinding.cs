@@ -47,7 +47,9 @@ internal sealed class ColliderBinding(Collider collider)
             else if (t.version != _syncedVersion) FollowTransform();
             return;
         }
-        var host = collider.RidesRigidbody ? LiveHost() : null;
+        Rigidbody? host = collider.RidesRigidbody ? collider.attachedRigidbody : null;
+        // A body still outside the world (no finite placement yet) carries no shapes; they must not turn static meanwhile.
+        if (host is { body: null }) { Clear(); return; }
         bool sameBody = !geometryDirty && _body is not null && host == _host && (host is null || host.body == _body);
         if (sameBody && host is null && t.version == _syncedVersion) return;
         // The transforms between the collider and its host are unchanged while this difference is.
@@ -85,7 +87,7 @@ internal sealed class ColliderBinding(Collider collider)
         var t = collider.transform;
         Vector3 p = t.position;
         Quaternion r = t.rotation;
-        if (!MathUtil.IsFinite(p) || !IsFinite(r))
+        if (!MathUtil.IsFinite(p) || !MathUtil.IsFinite(r))
         {
             Debug.LogWarning($"'{collider.name}': a non-finite position or rotation was written; the collider keeps its last placement.");
             t.SetPositionAndRotation(position.ToNumerics(), orientation.ToNumerics());
@@ -160,12 +162,6 @@ internal sealed class ColliderBinding(Collider collider)
         return false;
     }
 
-    private Rigidbody? LiveHost()
-    {
-        var rb = collider.attachedRigidbody;
-        return rb is not null && rb.body is not null ? rb : null;
-    }
-
     /// <summary>The collider's frame in the host body's frame, from the local transforms so it stays exact while the body moves.</summary>
     private (Vector3 offset, Quaternion rotation) PoseIn(Rigidbody host)
     {
@@ -178,6 +174,4 @@ internal sealed class ColliderBinding(Collider collider)
         }
         return (offset * Vector3.Abs(host.transform.lossyScale), rotation);
     }
-
-    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 }

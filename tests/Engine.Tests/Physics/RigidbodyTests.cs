@@ -139,4 +139,20 @@ public class RigidbodyTests
         Assert.Contains("Police Car", warning);
         Assert.Equal(new Vector3(1, 5, 2), rb.transform.position);
     }
+
+    [Fact]
+    public void ABodyPlacedAtANonFinitePointWaitsOutsideTheWorldWithOneWarning()
+    {
+        Rigidbody rb = null!;
+        var host = PhysicsScene.Boot(() => { PhysicsScene.Ground(); rb = Body("Police Car", new Vector3(float.NaN, 3, 0)); });
+        using var log = new LogCapture();
+        host.RunFrames(5);
+        Assert.Contains("Police Car", Assert.Single(log.Of(LogType.Warning)));
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Ground", hit.collider!.name);
+
+        rb.transform.position = new Vector3(0, 3, 0);
+        host.RunSeconds(0.5);
+        Assert.InRange(rb.transform.position.Y, 1, 2.9f); // joined and falling
+    }
 }
