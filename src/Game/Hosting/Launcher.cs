@@ -15,9 +15,9 @@ internal static class Launcher
         if (options.Headless)
         {
             var headless = new HeadlessHost(options.Width, options.Height, options: engine);
-            Boot(headless, options);
+            var headlessBot = Boot(headless, options);
             RunLoop(headless, headless.Step, options.QuitAfter);
-            return 0;
+            return headlessBot is null ? 0 : Autoplay.Finish(headlessBot);
         }
 
         DesktopHost host;
@@ -38,22 +38,25 @@ internal static class Launcher
         }
         using (host)
         {
-            Boot(host, options);
+            var bot = Boot(host, options);
             RunLoop(host, host.RunFrame, options.QuitAfter);
             if (options.Screenshot is { } path && !host.SaveScreenshot(path))
             {
                 Console.Error.WriteLine($"Could not write the screenshot '{path}'.");
                 return 1;
             }
+            return bot is null ? 0 : Autoplay.Finish(bot);
         }
-        return 0;
     }
 
-    private static void Boot(GameHost host, GameOptions options)
+    /// <summary>Registers the scenes, starts the service layer before the first scene and the bot when asked.</summary>
+    private static AutoplayBot? Boot(GameHost host, GameOptions options)
     {
         SceneCatalog.RegisterAll();
-        if (options.Autoplay) Autoplay.Attach(host, options.Seed);
+        host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
+        var bot = options.Autoplay ? Autoplay.Attach(host, options.Seed) : null;
         host.Boot(options.Scene ?? SceneCatalog.First);
+        return bot;
     }
 
     /// <summary>The one frame loop of both hosts: frames until the game or window quits or the time is up.</summary>
