@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Desktop;
+using Raylib_cs;
 
 namespace Game.Tests.Desktop;
 
@@ -23,6 +24,29 @@ public sealed class WindowTests : IDisposable
         Assert.True(full.DistinctColours() >= 20, $"The frame has only {full.DistinctColours()} colours; it looks blank.");
         double changed = full.ShareDifferentFrom(plain);
         Assert.True(changed > 0.2, $"Only {changed:P0} of the pixels changed when shadows and post-processing went off.");
+    }
+
+    [WindowFact]
+    public void A_window_resized_tiny_or_minimised_keeps_running_and_the_screen_is_the_window_size()
+    {
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Resize test", Width = 320, Height = 200 }, new EngineOptions { InMemory = true });
+        SceneManager.Register(WindowFixture.Name, WindowFixture.Build);
+        host.Boot(WindowFixture.Name);
+
+        foreach (var (width, height) in new[] { (1, 1), (3, 2), (320, 200) })
+        {
+            Raylib.SetWindowSize(width, height);
+            for (int i = 0; i < 3; i++) host.RunFrame();
+            Assert.Equal((width, height), (Screen.width, Screen.height));
+        }
+
+        Raylib.MinimizeWindow();
+        int before = Time.frameCount;
+        for (int i = 0; i < 3; i++) host.RunFrame();
+        Raylib.RestoreWindow();
+        host.RunFrame();
+        Assert.Equal(before + 4, Time.frameCount);
+        Assert.Equal((host.Window.Width, host.Window.Height), (Screen.width, Screen.height));
     }
 
     private PngPicture Render(DesktopHost host, string file)
