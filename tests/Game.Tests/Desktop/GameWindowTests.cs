@@ -50,6 +50,7 @@ public sealed class GameWindowTests : IDisposable
 
         // The first checkpoint lets the first car loose; stand back from it and look its way.
         Visit(game, level, level.Checkpoints[0].position);
+        game.Step(1.1); // its roof lamps begin to flash after a second
         var car = level.Cars[0].transform.position;
         var away = Vector3.Normalize(new Vector3(level.Player.transform.position.X - car.X, 0, level.Player.transform.position.Z - car.Z));
         Visit(game, level, car + away * 18f);
