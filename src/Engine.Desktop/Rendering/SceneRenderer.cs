@@ -63,10 +63,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void RenderShadowMap(Camera camera, Light sun)
     {
         var eye = camera.transform.position;
-        // Centre the shadowed square a little ahead of the eye, where most of the visible ground is.
-        var focus = RenderSpace.Point(eye + Flat(camera.transform.forward) * 20f);
+        var forward = camera.transform.forward;
+        // A walking eye gets a square a little ahead, where most of the visible ground is; a high eye
+        // looking down (the menu's orbit) gets a wider square around the ground it looks at.
+        float height = MathF.Max(eye.Y, 0f);
+        float radius = Math.Clamp(40f + height, 40f, 110f);
+        var ahead = height > 5f && forward.Y < -0.05f
+            ? eye + forward * MathF.Min(height / -forward.Y, 150f)
+            : eye + Flat(forward) * 20f;
         _lit!.ReleaseShadowMap();
-        _shadowMap!.Render(RenderSpace.Point(sun.transform.forward), focus, DrawCasters);
+        _shadowMap!.Render(RenderSpace.Point(sun.transform.forward), RenderSpace.Point(ahead), radius, DrawCasters);
     }
 
     private void Collect()
