@@ -18,10 +18,10 @@ internal sealed class GameWindow : IDisposable
     private readonly ManualClock _clock = new();
     private readonly string _dataDir = Directory.CreateTempSubdirectory("game-window-").FullName;
 
-    public GameWindow(int width, int height, SystemLanguage language = SystemLanguage.English)
+    public GameWindow(int width, int height, SystemLanguage language = SystemLanguage.English, bool editor = false)
     {
         host = DesktopHost.Open(new DesktopOptions { Title = "Checkpoint Chase", Width = width, Height = height },
-            new EngineOptions { DataDirectory = _dataDir, SystemLanguage = language }, _clock);
+            new EngineOptions { DataDirectory = _dataDir, SystemLanguage = language, Editor = editor }, _clock);
         Facade.SetValue(null, null); // earlier tests in this process may have started the service layer
         GameScenes.RegisterAll();
         host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;

@@ -1,89 +1,60 @@
 using AppodealSupport;
 using CheckpointChase;
 using Engine;
-using Engine.Desktop;
 using QuillonGames;
 
 namespace Game.Tests.Desktop;
 
 /// <summary>
-/// The service layer's screens over the real level in a real window, started by the real start-up hook from the
-/// shipped assets. The pictures go to the folder named by OVERLAY_SHOTS, for a person to look at, else to a
-/// temporary folder that is removed.
+/// The service layer's screens over the real game in a real window, landscape and portrait: checked for what a
+/// player would see wrong (painted off the window, text spilling out of its box as the real font measures it)
+/// and saved as ovl-*.png to the CC_SHOTS folder for a person to look at.
 /// </summary>
 public sealed class OverlayShotTests : IDisposable
 {
-    private static readonly string? KeptFolder = Environment.GetEnvironmentVariable("OVERLAY_SHOTS");
-    private readonly string _folder = KeptFolder ?? Directory.CreateTempSubdirectory("overlay-shots-").FullName;
-    private readonly FacadeSlot _facade = new();
+    private readonly string _folder = ShotsFactAttribute.Folder ?? Directory.CreateTempSubdirectory("overlay-shots-").FullName;
 
     [WindowTheory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void The_countdown_notice_then_the_placeholder_ad_cover_the_level_inside_the_window(int width, int height)
+    public void The_countdown_notice_then_the_placeholder_ad_cover_the_level(int width, int height)
     {
-        using var host = Open(width, height, editor: false);
-        var ads = (AppodealAds)QuillonSDK.Ads;
+        using var game = new GameWindow(width, height);
+        game.EnterLevel();
+        game.Step(61); // one long frame: the cooldown after the loading screen's interstitial is over
 
-        ads.InvokeInterstitialAfterCountdown(2, 1, null);
-        Frames(host, 3);
-        Shoot(host, "countdown", "Pause in 2 s");
+        ((AppodealAds)QuillonSDK.Ads).InvokeInterstitialAfterCountdown(3, 2, null);
+        Shoot(game, "countdown", "Pause in 3 s");
 
-        // The hand-over shows the ad the stand-in client has loaded meanwhile.
-        var client = (PlaceholderAppodealClient)ads.Client;
-        Assert.True(RunUntil(host, () => client.Card != null, 6), "The countdown did not hand over to the ad.");
-        Frames(host, 2);
-        Shoot(host, "ad", "Advertisement");
+        game.Until(() => game.Ad is not null, 6, "the ad after the countdown");
+        Shoot(game, "ad", "Advertisement");
     }
 
     [WindowTheory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
-    public void The_editor_popup_covers_the_level_inside_the_window(int width, int height)
+    public void In_an_editor_run_the_popup_stands_in_for_the_loading_screens_ad(int width, int height)
     {
-        using var host = Open(width, height, editor: true);
+        using var game = new GameWindow(width, height, editor: true);
+        game.Until(() => UiQuery.VisibleButton("menu.play") is not null, 10, "the menu");
 
-        QuillonSDK.Ads.InvokeInterstitial(null);
-        Frames(host, 3);
+        game.Click("menu.play");
 
-        Shoot(host, "popup", "Interstitial ad");
-    }
-
-    private static DesktopHost Open(int width, int height, bool editor)
-    {
-        var host = DesktopHost.Open(new DesktopOptions { Title = "Overlay shots", Width = width, Height = height }, new EngineOptions { InMemory = true, Editor = editor });
-        GameScenes.RegisterAll();
-        host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
-        host.Boot(GameScenes.Game);
-        Frames(host, 3);
-        Assert.Equal((width, height), (Screen.width, Screen.height));
-        return host;
-    }
-
-    private static void Frames(DesktopHost host, int count)
-    {
-        for (int i = 0; i < count; i++) host.RunFrame();
-    }
-
-    private static bool RunUntil(DesktopHost host, Func<bool> condition, double seconds)
-    {
-        double end = host.Clock.Seconds + seconds;
-        while (!condition())
-        {
-            if (host.Clock.Seconds > end) return false;
-            host.RunFrame();
-        }
-        return true;
+        Shoot(game, "popup", "Interstitial ad");
     }
 
     /// <summary>
-    /// Checks the frame paints nothing outside the window, shows a text beginning with <paramref name="firstText"/>,
-    /// and that neither it nor any text painted after it (the screen and what covers it) spills out of the box it sits
-    /// in, as the real font measures it; then saves the frame and checks the picture is not blank.
+    /// Saves the window and checks the frame paints nothing outside it, shows a text beginning with
+    /// <paramref name="firstText"/>, and that neither it nor any text painted after it (the screen and what covers
+    /// it) spills out of the box it sits in.
     /// </summary>
-    private void Shoot(DesktopHost host, string screen, string firstText)
+    private void Shoot(GameWindow game, string screen, string firstText)
     {
-        var commands = host.DrawList.Commands;
+        string path = Path.Combine(_folder, $"ovl-{screen}-{Screen.width}x{Screen.height}.png");
+        var picture = game.Shot(path);
+        PngPicture.MakeOpaque(path);
+
+        var commands = game.host.DrawList.Commands;
         var window = new Rect(0, 0, Screen.width, Screen.height);
         var outside = commands.Where(c => !Inside(c.rect, window)).ToList();
         Assert.True(outside.Count == 0, "Painted outside the window: " + string.Join("; ", outside.Select(c => $"{c.kind} {c.rect} '{c.text}'")));
@@ -91,12 +62,6 @@ public sealed class OverlayShotTests : IDisposable
         Assert.True(first >= 0, $"Nothing shows '{firstText}'.");
         var spilling = commands.Skip(first).Where((c, i) => c.text != null && !Inside(c.rect, BoxUnder(commands, first + i, window))).ToList();
         Assert.True(spilling.Count == 0, "Text beyond its box: " + string.Join("; ", spilling.Select(c => $"'{c.text}' {c.rect}")));
-
-        string path = Path.Combine(_folder, $"ovl-{screen}-{Screen.width}x{Screen.height}.png");
-        Assert.True(host.SaveScreenshot(path), $"Could not save '{path}'.");
-        PngPicture.MakeOpaque(path);
-        var picture = PngPicture.Load(path);
-        Assert.Equal((Screen.width, Screen.height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours() >= 20, $"'{path}' has only {picture.DistinctColours()} colours; it looks blank.");
     }
 
@@ -114,7 +79,6 @@ public sealed class OverlayShotTests : IDisposable
 
     public void Dispose()
     {
-        _facade.Dispose();
-        if (KeptFolder is null) Directory.Delete(_folder, recursive: true);
+        if (ShotsFactAttribute.Folder is null) Directory.Delete(_folder, recursive: true);
     }
 }
