@@ -42,10 +42,18 @@ public sealed class DesktopHost : GameHost, IDisposable
     /// <summary>The window.</summary>
     public RaylibWindow DesktopWindow => _window;
 
+    /// <summary>Whether colliders, the navigation mesh and the agents' paths are drawn over the scene; F3 switches it.</summary>
+    public bool DebugView
+    {
+        get => _presenter.Debug.Enabled;
+        set => _presenter.Debug.Enabled = value;
+    }
+
     /// <inheritdoc />
     protected override void PollInput(InputSnapshot input)
     {
         _window.Update();
+        if (IsKeyPressed(Raylib_cs.KeyboardKey.F3)) DebugView = !DebugView;
         int target = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
         if (_targetFps != target)
         {

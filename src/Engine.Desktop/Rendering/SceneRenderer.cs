@@ -33,8 +33,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws sky and surfaces through <paramref name="camera"/> into <paramref name="target"/>, after the sun's shadow pass.</summary>
-    public void Render(Camera camera, RenderTexture2D target)
+    /// <summary>Draws sky and surfaces through <paramref name="camera"/> into <paramref name="target"/>, after the sun's shadow pass, then the debug view when one is given.</summary>
+    public void Render(Camera camera, RenderTexture2D target, DebugView? debug)
     {
         Collect();
         var sun = Sun();
@@ -55,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RenderPass.Begin(view, projection);
         foreach (var r in _opaque) DrawRenderer(r);
         foreach (var r in _transparent) DrawRenderer(r);
+        debug?.Draw();
         RenderPass.End();
         _lit?.ReleaseShadowMap();
         EndTextureMode();

@@ -9,6 +9,9 @@ internal static class Launcher
     /// <summary>Exit code when there is no display to open the window on.</summary>
     public const int NoDisplay = 1;
 
+    /// <summary>Set to 1 to start with the F3 debug view on.</summary>
+    public const string DebugViewVariable = "CC_DEBUG_VIEW";
+
     public static int Play(GameOptions options)
     {
         var engine = new EngineOptions { Editor = options.Editor, DataDirectory = options.DataDir };
@@ -38,6 +41,8 @@ internal static class Launcher
         }
         using (host)
         {
+            // Set in the environment, the view is on from the first frame, so a screenshot can show it.
+            host.DebugView = Environment.GetEnvironmentVariable(DebugViewVariable) == "1";
             var bot = Boot(host, options);
             RunLoop(host, host.RunFrame, options.QuitAfter);
             if (options.Screenshot is { } path && !host.SaveScreenshot(path))

@@ -83,6 +83,28 @@ public sealed class GameWindowTests : IDisposable
         game.Shot(Path.Combine(_folder, "finish.png"));
     }
 
+    [ShotsFact]
+    public void Tour_of_the_debug_view()
+    {
+        using var game = new GameWindow(1280, 720);
+        var screens = game.EnterLevel();
+        game.Click(screens.startButton);
+        game.host.DebugView = true;
+        var level = screens.level;
+        game.Shot(Path.Combine(_folder, "debug-street.png"));
+
+        // The first checkpoint lets the first car loose; its way to the player turns round a block.
+        Visit(game, level, level.Checkpoints[0].position);
+        game.Step(0.5);
+        Assert.True(level.Cars[0].GetComponentInChildren<NavMeshAgent>()!.hasPath);
+        level.Camera.enabled = false;
+        var overview = new GameObject("Overview") { tag = "MainCamera" };
+        overview.AddComponent<Camera>();
+        overview.transform.position = new Vector3(-20f, 95f, -75f);
+        overview.transform.LookAt(new Vector3(-20f, 0f, -52f));
+        game.Shot(Path.Combine(_folder, "debug-overview.png"));
+    }
+
     private static float LoadingProgress() =>
         GameObject.FindFirstObjectByType<FakeLevelLoader>()?.progressBar?.value ?? 0f;
 
