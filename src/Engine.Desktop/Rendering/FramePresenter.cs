@@ -79,6 +79,8 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         if (!HasFrame) return false;
         var image = LoadImageFromTexture(_frame.Texture);
         ImageFlipVertical(ref image);
+        // Translucent UI leaves alpha below 1 in the frame; the window shows it opaque, so the file must too.
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
         bool ok = ExportImage(image, path);

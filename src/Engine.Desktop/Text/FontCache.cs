@@ -32,8 +32,12 @@ internal sealed class FontCache : IDisposable
         if (_fonts.TryGetValue((path, size), out var loaded)) return loaded;
         if (!File.Exists(path))
         {
-            if (_missing.Add(path)) Debug.LogWarning($"Font '{path}' is missing; its text is drawn in the built-in font, which has no Cyrillic.");
-            return GetFontDefault();
+            bool fallBack = path != DefaultPath && File.Exists(DefaultPath);
+            if (_missing.Add(path))
+                Debug.LogWarning(fallBack
+                    ? $"Font '{path}' is missing; its text is drawn in the shipped font."
+                    : $"Font '{path}' is missing; its text is drawn in the built-in font, which has no Cyrillic.");
+            return fallBack ? Get(DefaultPath, size) : GetFontDefault();
         }
         loaded = LoadFontEx(path, size, Codepoints, Codepoints.Length);
         SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);

@@ -12,9 +12,27 @@ internal static class Launcher
     /// <summary>Set to 1 to start with the F3 debug view on.</summary>
     public const string DebugViewVariable = "CC_DEBUG_VIEW";
 
+    /// <summary>Exit code when a shipped file the game needs is missing or damaged.</summary>
+    public const int BrokenFiles = 1;
+
     public static int Play(GameOptions options)
     {
-        var engine = new EngineOptions { Editor = options.Editor, DataDirectory = options.DataDir };
+        try
+        {
+            return PlayOn(options);
+        }
+        catch (ResourceException e)
+        {
+            // One line for the player; the whole story, with its stack, goes to the log file.
+            Debug.LogExceptionToFile(e);
+            Console.Error.WriteLine($"Cannot start the game: {e.Message} (details in {Path.Combine(Application.persistentDataPath, "log.txt")})");
+            return BrokenFiles;
+        }
+    }
+
+    private static int PlayOn(GameOptions options)
+    {
+        var engine = new EngineOptions { Editor = options.Editor, DataDirectory = options.DataDir, ResourcesDirectory = options.ResourcesDir };
         if (options.Headless)
         {
             var headless = new HeadlessHost(options.Width, options.Height, options: engine);

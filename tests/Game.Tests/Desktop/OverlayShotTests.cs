@@ -52,7 +52,6 @@ public sealed class OverlayShotTests : IDisposable
     {
         string path = Path.Combine(_folder, $"ovl-{screen}-{Screen.width}x{Screen.height}.png");
         var picture = game.Shot(path);
-        PngPicture.MakeOpaque(path);
 
         var commands = game.host.DrawList.Commands;
         var window = new Rect(0, 0, Screen.width, Screen.height);

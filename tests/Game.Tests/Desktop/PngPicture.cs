@@ -32,22 +32,6 @@ internal sealed class PngPicture
         finally { UnloadImage(image); }
     }
 
-    /// <summary>
-    /// Rewrites the PNG without its alpha channel. The frame texture keeps the alpha that translucent GUI boxes blend
-    /// into it; the window shows the frame opaque, and so should a picture meant for a person.
-    /// </summary>
-    public static void MakeOpaque(string path)
-    {
-        var image = LoadImage(path);
-        Assert.True(image.Width > 0, $"'{path}' is not a readable PNG.");
-        try
-        {
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            Assert.True(ExportImage(image, path), $"Could not rewrite '{path}'.");
-        }
-        finally { UnloadImage(image); }
-    }
-
     /// <summary>How many colours occur, after dropping the low bits so dithering noise does not count.</summary>
     public int DistinctColours() => _pixels.Select(p => p & 0x00F0F0F0).Distinct().Count();
 
