@@ -137,6 +137,14 @@ public sealed class AutoplayBot : Behaviour
         GameHost.RequestQuit();
     }
 
+    /// <summary>Brings the report up to the moment the game quit under a run that had not ended.</summary>
+    public void ReportSoFar()
+    {
+        if (report.outcome != RunOutcome.Running || !_screens) return;
+        report.gameSeconds = _screens!.runTimer.elapsed;
+        report.reached = _screens.level.GameManager.currentIndex;
+    }
+
     private void Press(Component button) => _hands.Click(UiQuery.ScreenCentre(button));
 
     private static PlaceholderAdCard? AdOnScreen() =>

@@ -5,6 +5,7 @@ public sealed class AutoplayReport
 {
     public const int ExitFinished = 0;
     public const int ExitDied = 3;
+    /// <summary>The bot gave up, or the game quit (--quit-after, a closed window) before the run ended.</summary>
     public const int ExitGaveUp = 4;
 
     public int reached;
@@ -38,7 +39,8 @@ public sealed class AutoplayReport
             {
                 RunOutcome.Finished => $"finished {reached}/{total} in",
                 RunOutcome.Died => $"died at {reached}/{total} after",
-                _ => $"gave up at {reached}/{total} after",
+                RunOutcome.GaveUp => $"gave up at {reached}/{total} after",
+                _ => $"stopped at {reached}/{total} after",
             };
             return FormattableString.Invariant(
                 $"autoplay: {how} {gameSeconds:0.0} s game time, {Count(pauses, "pause")}, {Count(interstitialsShown, "interstitial")} shown, {refusedByCooldown} refused by the cooldown");
@@ -48,5 +50,5 @@ public sealed class AutoplayReport
     private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 }
 
-/// <summary>How the bot's run ended.</summary>
+/// <summary>How the bot's run ended; a run still going when the game quits was stopped.</summary>
 public enum RunOutcome { Running, Finished, Died, GaveUp }

@@ -16,7 +16,7 @@ internal static class Autoplay
     /// <summary>Prints the bot's summary and gives the exit code of its run.</summary>
     public static int Finish(AutoplayBot bot)
     {
-        if (bot.report.outcome == RunOutcome.Running) bot.report.outcome = RunOutcome.GaveUp;
+        bot.ReportSoFar();
         Console.WriteLine(bot.report.summary);
         return bot.report.exitCode;
     }
