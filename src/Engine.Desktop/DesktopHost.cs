@@ -20,8 +20,8 @@ public sealed class DesktopHost : GameHost, IDisposable
     private readonly RaylibInput _input = new();
     private int _targetFps = -1;
 
-    private DesktopHost(RaylibWindow window, FramePresenter presenter, RaylibAudioOutput? audio, TextPainter text, EngineOptions? options)
-        : base(new SystemClock(), window, presenter, options, audio ?? (IAudioOutput)new NullAudioOutput(), text)
+    private DesktopHost(RaylibWindow window, FramePresenter presenter, RaylibAudioOutput? audio, TextPainter text, EngineOptions? options, IClock clock)
+        : base(clock, window, presenter, options, audio ?? (IAudioOutput)new NullAudioOutput(), text)
     {
         _window = window;
         _presenter = presenter;
@@ -29,22 +29,31 @@ public sealed class DesktopHost : GameHost, IDisposable
     }
 
     /// <summary>Opens the window, its renderer and the sound device; throws <see cref="NoDisplayException"/> without a screen.</summary>
-    public static DesktopHost Open(DesktopOptions options, EngineOptions? engine = null)
+    /// <param name="clock">The system clock unless given; a test passes a manual clock to step time itself.</param>
+    public static DesktopHost Open(DesktopOptions options, EngineOptions? engine = null, IClock? clock = null)
     {
         var window = RaylibWindow.Open(options);
         var fonts = new FontCache(options.FontDirectory);
         var text = new TextPainter(fonts);
         var presenter = new FramePresenter(window, fonts, new GuiRenderer(text));
-        return new DesktopHost(window, presenter, RaylibAudioOutput.TryOpen(), text, engine);
+        return new DesktopHost(window, presenter, RaylibAudioOutput.TryOpen(), text, engine, clock ?? new SystemClock());
     }
 
     /// <summary>The window.</summary>
     public RaylibWindow DesktopWindow => _window;
 
+    /// <summary>Whether colliders, the navigation mesh and the agents' paths are drawn over the scene; F3 switches it.</summary>
+    public bool DebugView
+    {
+        get => _presenter.Debug.Enabled;
+        set => _presenter.Debug.Enabled = value;
+    }
+
     /// <inheritdoc />
     protected override void PollInput(InputSnapshot input)
     {
         _window.Update();
+        if (IsKeyPressed(Raylib_cs.KeyboardKey.F3)) DebugView = !DebugView;
         int target = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
         if (_targetFps != target)
         {

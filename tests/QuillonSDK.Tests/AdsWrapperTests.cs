@@ -82,6 +82,21 @@ public class AdsWrapperTests
         Assert.Equal(!accepted, Lines.Contains((EventType.Warning, "Interstitial is not ready.")));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)] // one tick of the clock past the minute
+    public void The_cooldown_ends_strictly_after_60_seconds(long ticksPastTheMinute, bool accepted)
+    {
+        Build();
+        var closed = Now;
+        bus.Publish(AdsPlatformEvent.interstitialClose);
+
+        Now = closed.AddSeconds(60).AddTicks(ticksPastTheMinute);
+        ads.InvokeInterstitial(Callback);
+
+        Assert.Equal((accepted, accepted ? 0 : 1), (Accepted, callbacks));
+    }
+
     [Fact]
     public void The_cooldown_follows_the_wall_clock_while_game_time_is_frozen()
     {

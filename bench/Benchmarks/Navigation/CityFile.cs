@@ -7,17 +7,19 @@ namespace Benchmarks.Navigation;
 /// <summary>The benchmark city: ground rectangle, agent, box blocks and the fixed queries.</summary>
 public sealed record CityFile(NavMeshSource source, NavMeshBuildSettings settings, (Vector3 from, Vector3 to)[] queries)
 {
-    /// <summary>The city file next to the repository (../shared/bench/city.json), or NAV_CITY when set.</summary>
+    /// <summary>NAV_CITY when set, else shared/bench/city.json beside the repository or beside a folder above it (worktrees).</summary>
     public static string DefaultPath()
     {
         var fromEnv = Environment.GetEnvironmentVariable("NAV_CITY");
         if (!string.IsNullOrEmpty(fromEnv)) return fromEnv;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        var repository = new DirectoryInfo(AppContext.BaseDirectory);
+        while (repository != null && !File.Exists(Path.Combine(repository.FullName, "CheckpointChase.slnx"))) repository = repository.Parent;
+        for (var dir = repository?.Parent; dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "..", "shared", "bench", "city.json");
-            if (File.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "CheckpointChase.slnx"))) return Path.GetFullPath(candidate);
+            var candidate = Path.Combine(dir.FullName, "shared", "bench", "city.json");
+            if (File.Exists(candidate)) return candidate;
         }
-        throw new FileNotFoundException("city.json not found: set NAV_CITY or keep ../shared/bench/city.json beside the repository.");
+        throw new FileNotFoundException("city.json not found: set NAV_CITY or keep shared/bench/city.json beside the repository.");
     }
 
     public static CityFile Load(string path)

@@ -6,18 +6,28 @@ using Engine;
 
 namespace Benchmarks.Navigation;
 
-/// <summary>`navcity FILE [--lengths OUT]`: bakes the city, runs its queries, prints one JSON line of figures.</summary>
+/// <summary>
+/// `navcity FILE [--lengths OUT] [--reference]`: bakes the city, runs its queries, prints one JSON line of figures.
+/// --lengths writes each query's path length (null: no path); --reference adds the true optimum from a visibility
+/// graph: its total, our total over it (length_ratio), the worst single query's ratio, and how many queries
+/// found a way on one side only (mismatched).
+/// </summary>
 public static class NavCityCommand
 {
     const int BakeRuns = 10;
+    const string Usage = "usage: navcity FILE [--lengths OUT] [--reference]";
 
     public static int Run(string[] args)
     {
-        if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--lengths"))
+        string? lengthsFile = null;
+        bool reference = false;
+        for (int i = 1; i < args.Length; i++)
         {
-            Console.Error.WriteLine("usage: navcity FILE [--lengths OUT]");
-            return 2;
+            if (args[i] == "--reference") reference = true;
+            else if (args[i] == "--lengths" && i + 1 < args.Length) lengthsFile = args[++i];
+            else return Fail($"unknown option '{args[i]}'");
         }
+        if (args.Length == 0) return Fail("missing city file");
         var city = CityFile.Load(args[0]);
 
         // The first bake pays for JIT; report the median of warm bakes.
@@ -49,19 +59,47 @@ public static class NavCityCommand
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         var sorted = micros.Order().ToArray();
-        var figures = new
+        var figures = new Dictionary<string, object>
         {
-            bake_ms = Math.Round(bakes[BakeRuns / 2], 3),
-            query_us_mean = Math.Round(micros.Average(), 3),
-            query_us_p99 = Math.Round(sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1], 3),
-            bytes_per_query = (double)allocated / city.queries.Length,
-            failed = lengths.Count(l => l == null),
-            sum_len = Math.Round(lengths.Sum(l => l ?? 0), 3),
+            ["bake_ms"] = Math.Round(bakes[BakeRuns / 2], 3),
+            ["query_us_mean"] = Math.Round(micros.Average(), 3),
+            ["query_us_p99"] = Math.Round(sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1], 3),
+            ["bytes_per_query"] = (double)allocated / city.queries.Length,
+            ["failed"] = lengths.Count(l => l == null),
+            ["sum_len"] = Math.Round(lengths.Sum(l => l ?? 0), 3),
         };
+        if (reference) Compare(lengths, ReferenceLengths.Of(city), figures);
         Console.WriteLine(JsonSerializer.Serialize(figures));
-        if (args.Length == 3) File.WriteAllText(args[2], JsonSerializer.Serialize(lengths.Select(l => l.HasValue ? Math.Round(l.Value, 4) : (double?)null)));
+        if (lengthsFile != null) File.WriteAllText(lengthsFile, JsonSerializer.Serialize(lengths.Select(l => l.HasValue ? Math.Round(l.Value, 4) : (double?)null)));
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"polygons: {mesh.polygonCount}"));
         return 0;
+    }
+
+    static void Compare(double?[] ours, double[] optimum, Dictionary<string, object> figures)
+    {
+        double sumOurs = 0, sumOptimum = 0, worst = 0;
+        int mismatched = 0;
+        for (int i = 0; i < ours.Length; i++)
+        {
+            bool found = ours[i].HasValue, reachable = double.IsFinite(optimum[i]);
+            if (found != reachable) mismatched++;
+            if (!found || !reachable) continue;
+            double length = ours[i]!.Value;
+            sumOurs += length;
+            sumOptimum += optimum[i];
+            if (optimum[i] > 0) worst = Math.Max(worst, length / optimum[i]);
+        }
+        figures["reference_sum_len"] = Math.Round(sumOptimum, 3);
+        figures["length_ratio"] = Math.Round(sumOurs / sumOptimum, 6);
+        figures["worst_ratio"] = Math.Round(worst, 6);
+        figures["mismatched"] = mismatched;
+    }
+
+    static int Fail(string message)
+    {
+        Console.Error.WriteLine($"navcity: {message}");
+        Console.Error.WriteLine(Usage);
+        return 2;
     }
 
     static double LengthXz(ReadOnlySpan<Vector3> corners)

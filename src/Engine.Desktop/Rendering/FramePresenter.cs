@@ -26,6 +26,9 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         _gui = gui;
     }
 
+    /// <summary>The developer's overlay of colliders, navigation mesh and paths.</summary>
+    public DebugView Debug { get; } = new();
+
     /// <summary>True once a frame has been drawn into the frame target.</summary>
     public bool HasFrame { get; private set; }
 
@@ -55,7 +58,7 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         bool post = _post is not null && layer is { isActiveAndEnabled: true };
 
         var target = post ? _post!.SceneTarget(w, h) : _frame;
-        if (camera is not null) _scene.Render(camera, target);
+        if (camera is not null) _scene.Render(camera, target, Debug.Enabled ? Debug : null);
         else
         {
             BeginTextureMode(target);
@@ -76,6 +79,8 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         if (!HasFrame) return false;
         var image = LoadImageFromTexture(_frame.Texture);
         ImageFlipVertical(ref image);
+        // Translucent UI leaves alpha below 1 in the frame; the window shows it opaque, so the file must too.
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
         bool ok = ExportImage(image, path);

@@ -33,8 +33,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws sky and surfaces through <paramref name="camera"/> into <paramref name="target"/>, after the sun's shadow pass.</summary>
-    public void Render(Camera camera, RenderTexture2D target)
+    /// <summary>Draws sky and surfaces through <paramref name="camera"/> into <paramref name="target"/>, after the sun's shadow pass, then the debug view when one is given.</summary>
+    public void Render(Camera camera, RenderTexture2D target, DebugView? debug)
     {
         Collect();
         var sun = Sun();
@@ -55,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RenderPass.Begin(view, projection);
         foreach (var r in _opaque) DrawRenderer(r);
         foreach (var r in _transparent) DrawRenderer(r);
+        debug?.Draw();
         RenderPass.End();
         _lit?.ReleaseShadowMap();
         EndTextureMode();
@@ -63,10 +64,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void RenderShadowMap(Camera camera, Light sun)
     {
         var eye = camera.transform.position;
-        // Centre the shadowed square a little ahead of the eye, where most of the visible ground is.
-        var focus = RenderSpace.Point(eye + Flat(camera.transform.forward) * 20f);
+        var forward = camera.transform.forward;
+        // A walking eye gets a square a little ahead, where most of the visible ground is; a high eye
+        // looking down (the menu's orbit) gets a wider square around the ground it looks at.
+        float height = MathF.Max(eye.Y, 0f);
+        float radius = Math.Clamp(40f + height, 40f, 110f);
+        var ahead = height > 5f && forward.Y < -0.05f
+            ? eye + forward * MathF.Min(height / -forward.Y, 150f)
+            : eye + Flat(forward) * 20f;
         _lit!.ReleaseShadowMap();
-        _shadowMap!.Render(RenderSpace.Point(sun.transform.forward), focus, DrawCasters);
+        _shadowMap!.Render(RenderSpace.Point(sun.transform.forward), RenderSpace.Point(ahead), radius, DrawCasters);
     }
 
     private void Collect()

@@ -10,8 +10,6 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    /// <summary>Half the side of the shadowed square in metres.</summary>
-    private const float Radius = 40f;
     /// <summary>How far behind the focus point the light camera stands, so tall casters are inside its depth range.</summary>
     private const float Depth = 120f;
 
@@ -31,6 +29,9 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>World-space size of one texel.</summary>
     public float TexelWorldSize => 2 * Radius / Size;
+
+    /// <summary>Half the side of the shadowed square of the last pass, in metres.</summary>
+    public float Radius { get; private set; } = 40f;
 
     /// <summary>Render-space view-projection of the last pass (raylib convention).</summary>
     public Matrix4x4 ViewProjection { get; private set; }
@@ -57,9 +58,10 @@ internal sealed class ShadowMap : IDisposable
         return new ShadowMap(target, size);
     }
 
-    /// <summary>Renders the casters' depth from the sun travelling along <paramref name="sunDirection"/> around <paramref name="focus"/> (render space).</summary>
-    public void Render(Vector3 sunDirection, Vector3 focus, Action drawCasters)
+    /// <summary>Renders the casters' depth from the sun travelling along <paramref name="sunDirection"/> around <paramref name="focus"/> (render space), over a square <paramref name="radius"/> metres from its centre to each side.</summary>
+    public void Render(Vector3 sunDirection, Vector3 focus, float radius, Action drawCasters)
     {
+        Radius = radius;
         var dir = Vector3.Normalize(sunDirection);
         var worldUp = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         // The light's axes as raylib's look-at builds them; only the focus along them moves per frame.

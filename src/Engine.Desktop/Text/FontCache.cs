@@ -32,8 +32,12 @@ internal sealed class FontCache : IDisposable
         if (_fonts.TryGetValue((path, size), out var loaded)) return loaded;
         if (!File.Exists(path))
         {
-            if (_missing.Add(path)) Debug.LogWarning($"Font '{path}' is missing; its text is drawn in the built-in font, which has no Cyrillic.");
-            return GetFontDefault();
+            bool fallBack = path != DefaultPath && File.Exists(DefaultPath);
+            if (_missing.Add(path))
+                Debug.LogWarning(fallBack
+                    ? $"Font '{path}' is missing; its text is drawn in the shipped font."
+                    : $"Font '{path}' is missing; its text is drawn in the built-in font, which has no Cyrillic.");
+            return fallBack ? Get(DefaultPath, size) : GetFontDefault();
         }
         loaded = LoadFontEx(path, size, Codepoints, Codepoints.Length);
         SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
@@ -51,7 +55,7 @@ internal sealed class FontCache : IDisposable
         Range(0xA0, 0x17F);  // Latin-1 and Latin Extended-A
         Range(0x400, 0x45F); // Cyrillic, with Ё and ё
         Range(0x2013, 0x2014); Range(0x2018, 0x201E); Range(0x2022, 0x2026);
-        list.AddRange([0x20AC, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x2713]);
+        list.AddRange([0x20AC, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x25BC, 0x25C0, 0x2713]);
         return list.ToArray();
     }
 

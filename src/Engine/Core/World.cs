@@ -19,6 +19,9 @@ internal static class World
     /// <summary>While a scene is being built, Awake and OnEnable wait until the builder is done, so fields are set first.</summary>
     public static bool ActivationDeferred => _deferred is not null;
 
+    /// <summary>Every live behaviour, for read-only walks that must not allocate (the debug view).</summary>
+    public static IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
     public static void Register(Behaviour b) => _behaviours.Add(b);
     public static void Unregister(Behaviour b) => _behaviours.Remove(b);
     public static void DeferActivation(Behaviour b) => _deferred!.Add(b);

@@ -22,6 +22,13 @@ public static class Debug
         LogSink.Write(message, exception.ToString(), LogType.Exception);
     }
 
+    /// <summary>Writes an exception with its stack to the log file only; the caller tells the player in a line of its own.</summary>
+    public static void LogExceptionToFile(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        LogSink.WriteToFileOnly($"Error: {exception.GetType().Name}: {exception.Message}", exception.ToString());
+    }
+
     static void Write(object? message, LogType type)
     {
         var text = message?.ToString() ?? "Null";

@@ -36,6 +36,11 @@ internal static class LogSink
         Application.RaiseLogMessage(message, stackTrace, type);
     }
 
+    internal static void WriteToFileOnly(string line, string stack)
+    {
+        lock (Gate) WriteToFile(line, stack);
+    }
+
     static string Format(string message, LogType type) => type switch
     {
         LogType.Log => message,

@@ -16,7 +16,7 @@ internal sealed class ColliderBinding(Collider collider)
     private readonly List<RigidBodyShape> _shapes = new();
     private JBody? _body;
     private Rigidbody? _host;
-    private bool _detached;
+    private bool _detached, _shapeRefused;
     private int _syncedVersion, _versionInHost;
     private Vector3 _scale, _offset;
     private Quaternion _rotation;
@@ -47,7 +47,9 @@ internal sealed class ColliderBinding(Collider collider)
             else if (t.version != _syncedVersion) FollowTransform();
             return;
         }
-        var host = collider.RidesRigidbody ? LiveHost() : null;
+        Rigidbody? host = collider.RidesRigidbody ? collider.attachedRigidbody : null;
+        // A body still outside the world (no finite placement yet) carries no shapes; they must not turn static meanwhile.
+        if (host is { body: null }) { Clear(); return; }
         bool sameBody = !geometryDirty && _body is not null && host == _host && (host is null || host.body == _body);
         if (sameBody && host is null && t.version == _syncedVersion) return;
         // The transforms between the collider and its host are unchanged while this difference is.
@@ -85,7 +87,7 @@ internal sealed class ColliderBinding(Collider collider)
         var t = collider.transform;
         Vector3 p = t.position;
         Quaternion r = t.rotation;
-        if (!MathUtil.IsFinite(p) || !IsFinite(r))
+        if (!MathUtil.IsFinite(p) || !MathUtil.IsFinite(r))
         {
             Debug.LogWarning($"'{collider.name}': a non-finite position or rotation was written; the collider keeps its last placement.");
             t.SetPositionAndRotation(position.ToNumerics(), orientation.ToNumerics());
@@ -115,9 +117,11 @@ internal sealed class ColliderBinding(Collider collider)
     private void Rebuild(Rigidbody? host, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
         Clear();
+        bool unchanged = !geometryDirty && scale == _scale && offset == _offset && rotation == _rotation;
+        if (_shapeRefused && unchanged) return;
         geometryDirty = false;
         _scale = scale; _offset = offset; _rotation = rotation;
-        collider.CreateShapes(_shapes, scale, offset, rotation);
+        if (!TryCreateShapes()) return;
         if (_shapes.Count == 0) return;
         _host = host;
         if (collider.isTrigger)
@@ -143,10 +147,19 @@ internal sealed class ColliderBinding(Collider collider)
         foreach (var s in _shapes) PhysicsWorld.Own(s, collider);
     }
 
-    private Rigidbody? LiveHost()
+    // A zero or broken scale leaves Jitter no shape to build: one error, and the collider stays out (the frame goes on) until its geometry changes.
+    private bool TryCreateShapes()
     {
-        var rb = collider.attachedRigidbody;
-        return rb is not null && rb.body is not null ? rb : null;
+        bool built = MathUtil.IsFinite(_scale);
+        if (built)
+        {
+            try { collider.CreateShapes(_shapes, _scale, _offset, _rotation); }
+            catch (ArgumentException) { _shapes.Clear(); built = false; }
+        }
+        if (built) { _shapeRefused = false; return true; }
+        if (!_shapeRefused) Debug.LogError($"{collider.GetType().Name} on '{collider.name}': no shape can be built at the object's scale {_scale}; the collider is left out of the physics world.");
+        _shapeRefused = true;
+        return false;
     }
 
     /// <summary>The collider's frame in the host body's frame, from the local transforms so it stays exact while the body moves.</summary>
@@ -161,6 +174,4 @@ internal sealed class ColliderBinding(Collider collider)
         }
         return (offset * Vector3.Abs(host.transform.lossyScale), rotation);
     }
-
-    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 }

@@ -16,6 +16,9 @@ internal static class PhysicsWorld
 
     public static JWorld world { get; private set; } = CreateWorld();
 
+    /// <summary>Every registered collider, live or not, for read-only walks such as the debug view.</summary>
+    public static IReadOnlyList<Collider> colliders => _colliders;
+
     /// <summary>Starts an empty world (each host starts clean).</summary>
     public static void Reset()
     {

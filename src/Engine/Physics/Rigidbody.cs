@@ -8,7 +8,7 @@ namespace Engine;
 public sealed class Rigidbody : Component
 {
     private float _mass = 1f, _drag, _angularDrag = 0.05f, _dampingStep = -1f;
-    private bool _isKinematic, _useGravity = true;
+    private bool _isKinematic, _useGravity = true, _unplacedWarned;
     private RigidbodyConstraints _constraints;
     private Vector3 _velocity, _angularVelocity; // held until the body joins the physics world
 
@@ -92,7 +92,12 @@ public sealed class Rigidbody : Component
     internal void Sync(float step)
     {
         if (IsDestroyed || !gameObject.activeInHierarchy) { RemoveBody(); return; }
-        if (body is null) CreateBody();
+        if (body is null)
+        {
+            // With no finite placement to keep yet, the body waits outside the world until code gives it one.
+            if (!IsFinite(transform.position, transform.rotation)) { WarnUnplaced(); return; }
+            CreateBody();
+        }
         else if (transform.version != _syncedVersion) FollowTransform();
         if (_dampingStep != step) ApplyDamping(step);
     }
@@ -120,6 +125,7 @@ public sealed class Rigidbody : Component
 
     private void CreateBody()
     {
+        _unplacedWarned = false;
         body = PhysicsWorld.world.CreateRigidBody();
         body.Tag = this;
         body.Position = transform.position.ToJ();
@@ -137,7 +143,7 @@ public sealed class Rigidbody : Component
     {
         Vector3 p = transform.position;
         Quaternion r = transform.rotation;
-        if (MathUtil.IsFinite(p) && float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Z) && float.IsFinite(r.W))
+        if (IsFinite(p, r))
         {
             // Each set drops Jitter's cached contacts, so only what code changed is set (the chase cars turn every step).
             if (p != body!.Position.ToNumerics()) body.Position = p.ToJ();
@@ -149,6 +155,15 @@ public sealed class Rigidbody : Component
             transform.SetPositionAndRotation(body!.Position.ToNumerics(), body.Orientation.ToNumerics());
         }
         _syncedVersion = transform.version;
+    }
+
+    private static bool IsFinite(Vector3 p, Quaternion r) => MathUtil.IsFinite(p) && MathUtil.IsFinite(r);
+
+    private void WarnUnplaced()
+    {
+        if (_unplacedWarned) return;
+        _unplacedWarned = true;
+        Debug.LogWarning($"Rigidbody on '{name}': ignored a non-finite position or rotation; the body joins the physics world once it has a finite one.");
     }
 
     private void ApplySettings()

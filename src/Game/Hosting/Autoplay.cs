@@ -2,12 +2,22 @@ using Engine;
 
 namespace CheckpointChase.Hosting;
 
-/// <summary>The --autoplay seam: the bot that plays the level attaches here once it exists.</summary>
+/// <summary>The --autoplay seam: starts the bot before the first scene and turns its run into the summary line and exit code.</summary>
 internal static class Autoplay
 {
-    /// <summary>Starts the bot with <paramref name="seed"/> (null: the bot picks one) before the first scene loads.</summary>
-    public static void Attach(GameHost host, int? seed)
+    /// <summary>Starts the bot with <paramref name="seed"/> (null: a seed from the clock, printed so the run can be repeated).</summary>
+    public static AutoplayBot Attach(GameHost host, int? seed)
     {
-        Debug.LogWarning("--autoplay is accepted, but this build has no bot yet; the game runs as usual.");
+        int chosen = seed ?? Environment.TickCount & int.MaxValue;
+        if (seed is null) Console.WriteLine($"autoplay: seed {chosen}");
+        return AutoplayBot.Attach(chosen, host.PendingInput);
+    }
+
+    /// <summary>Prints the bot's summary and gives the exit code of its run.</summary>
+    public static int Finish(AutoplayBot bot)
+    {
+        if (bot.report.outcome == RunOutcome.Running) bot.report.outcome = RunOutcome.GaveUp;
+        Console.WriteLine(bot.report.summary);
+        return bot.report.exitCode;
     }
 }

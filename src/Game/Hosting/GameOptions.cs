@@ -19,4 +19,6 @@ internal sealed record GameOptions
     public string? Screenshot { get; init; }
     /// <summary>Folder for settings and the log, instead of the user's data folder.</summary>
     public string? DataDir { get; init; }
+    /// <summary>Folder of the settings assets instead of the shipped one; not on the command line (tests start from a damaged copy).</summary>
+    public string? ResourcesDir { get; init; }
 }

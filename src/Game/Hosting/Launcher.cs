@@ -9,15 +9,36 @@ internal static class Launcher
     /// <summary>Exit code when there is no display to open the window on.</summary>
     public const int NoDisplay = 1;
 
+    /// <summary>Set to 1 to start with the F3 debug view on.</summary>
+    public const string DebugViewVariable = "CC_DEBUG_VIEW";
+
+    /// <summary>Exit code when a shipped file the game needs is missing or damaged.</summary>
+    public const int BrokenFiles = 1;
+
     public static int Play(GameOptions options)
     {
-        var engine = new EngineOptions { Editor = options.Editor, DataDirectory = options.DataDir };
+        try
+        {
+            return PlayOn(options);
+        }
+        catch (ResourceException e)
+        {
+            // One line for the player; the whole story, with its stack, goes to the log file.
+            Debug.LogExceptionToFile(e);
+            Console.Error.WriteLine($"Cannot start the game: {e.Message} (details in {Path.Combine(Application.persistentDataPath, "log.txt")})");
+            return BrokenFiles;
+        }
+    }
+
+    private static int PlayOn(GameOptions options)
+    {
+        var engine = new EngineOptions { Editor = options.Editor, DataDirectory = options.DataDir, ResourcesDirectory = options.ResourcesDir };
         if (options.Headless)
         {
             var headless = new HeadlessHost(options.Width, options.Height, options: engine);
-            Boot(headless, options);
+            var headlessBot = Boot(headless, options);
             RunLoop(headless, headless.Step, options.QuitAfter);
-            return 0;
+            return headlessBot is null ? 0 : Autoplay.Finish(headlessBot);
         }
 
         DesktopHost host;
@@ -38,22 +59,27 @@ internal static class Launcher
         }
         using (host)
         {
-            Boot(host, options);
+            // Set in the environment, the view is on from the first frame, so a screenshot can show it.
+            host.DebugView = Environment.GetEnvironmentVariable(DebugViewVariable) == "1";
+            var bot = Boot(host, options);
             RunLoop(host, host.RunFrame, options.QuitAfter);
             if (options.Screenshot is { } path && !host.SaveScreenshot(path))
             {
                 Console.Error.WriteLine($"Could not write the screenshot '{path}'.");
                 return 1;
             }
+            return bot is null ? 0 : Autoplay.Finish(bot);
         }
-        return 0;
     }
 
-    private static void Boot(GameHost host, GameOptions options)
+    /// <summary>Registers the scenes, starts the service layer before the first scene and the bot when asked.</summary>
+    private static AutoplayBot? Boot(GameHost host, GameOptions options)
     {
         SceneCatalog.RegisterAll();
-        if (options.Autoplay) Autoplay.Attach(host, options.Seed);
+        host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
+        var bot = options.Autoplay ? Autoplay.Attach(host, options.Seed) : null;
         host.Boot(options.Scene ?? SceneCatalog.First);
+        return bot;
     }
 
     /// <summary>The one frame loop of both hosts: frames until the game or window quits or the time is up.</summary>

@@ -2,23 +2,19 @@ using Engine;
 
 namespace CheckpointChase.Hosting;
 
-/// <summary>The scenes the executable can start in; the first entry is where the game begins.</summary>
+/// <summary>The scenes the executable can start in: the game's own, then a small yard for checking the renderer.</summary>
 internal static class SceneCatalog
 {
-    private static readonly (string Name, Action Build)[] Scenes =
-    [
-        (DemoScene.Name, DemoScene.Build),
-    ];
-
     /// <summary>Names of every scene, first scene first.</summary>
-    public static IReadOnlyCollection<string> Names { get; } = Scenes.Select(s => s.Name).ToArray();
+    public static IReadOnlyCollection<string> Names { get; } = [GameScenes.Startup, GameScenes.Menu, GameScenes.Game, DemoScene.Name];
 
     /// <summary>The scene the game starts in.</summary>
-    public static string First => Scenes[0].Name;
+    public static string First => GameScenes.Startup;
 
     /// <summary>Registers every scene with the scene manager of the running host.</summary>
     public static void RegisterAll()
     {
-        foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
+        GameScenes.RegisterAll();
+        SceneManager.Register(DemoScene.Name, DemoScene.Build);
     }
 }

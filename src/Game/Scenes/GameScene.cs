@@ -61,6 +61,12 @@ public static class GameScene
         timer.newBestBadge = UiBuilder.Label(finishPanel, "finish.newbest", new Vector2(0, 36), new Vector2(800, 50), UiTheme.BodySize, UiTheme.PanelEdge)
             .gameObject;
 
+        var stings = new GameObject("EndStings").AddComponent<EndStings>();
+        stings.deadPanel = dead;
+        stings.finishPanel = finish;
+        stings.source = stings.gameObject.AddComponent<AudioSource>();
+        stings.source.playOnAwake = false;
+
         var (startPanel, startButton) = BuildStartPanel(canvas, onStart: () =>
         {
             run.SetActive(true);

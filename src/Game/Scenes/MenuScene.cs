@@ -16,6 +16,8 @@ public static class MenuScene
 
         var header = UiBuilder.Node(canvas, "Header", size: new Vector2(1600, 260));
         UiBuilder.Pin(header, new Vector2(0.5f, 0f), new Vector2(0, 60));
+        // A dark band keeps the title readable over the bright city.
+        UiBuilder.Box(header.transform, "HeaderShade", new Vector2(0, 10), new Vector2(1300, 250), UiTheme.Panel with { a = 0.72f });
         UiBuilder.Label(header.transform, "title", new Vector2(0, -40), new Vector2(1600, 130), UiTheme.TitleSize, UiTheme.PanelEdge);
         UiBuilder.Label(header.transform, "menu.tagline", new Vector2(0, 70), new Vector2(1600, 60), UiTheme.BodySize, UiTheme.Text);
 

@@ -49,15 +49,17 @@ public sealed class PlaceholderAdCard(bool rewarded, double closeUnlocksAt)
     {
         float width = Screen.width, height = Screen.height;
         var card = CardRect(width, height);
-        var unit = card.height / 10f;
+        var row = card.height / 10f;
+        // Text follows the card's height, but a narrow portrait card caps it so the title and the close text still fit across.
+        var unit = MathF.Min(row, card.width / 8f);
         titleStyle.fontSize = Math.Max(1, (int)(unit * 0.9f));
         bodyStyle.fontSize = Math.Max(1, (int)(unit * 0.5f));
         lockedStyle.fontSize = closeStyle.fontSize = Math.Max(1, (int)(unit * 0.55f));
         var inset = unit * 0.5f;
         GUI.Box(new Rect(0f, 0f, width, height), "", backdropStyle);
         GUI.Box(card, "", cardStyle);
-        GUI.Box(new Rect(card.x + inset, card.y + inset, card.width - 2f * inset, unit * 2f), Title, titleStyle);
-        GUI.Box(new Rect(card.x + inset, card.y + unit * 3f, card.width - 2f * inset, unit * 4f), Body, bodyStyle);
+        GUI.Box(new Rect(card.x + inset, card.y + row * 0.5f, card.width - 2f * inset, row * 2f), Title, titleStyle);
+        GUI.Box(new Rect(card.x + inset, card.y + row * 3f, card.width - 2f * inset, row * 4f), Body, bodyStyle);
         var button = CloseButtonRect(card);
         if (!CanClose(now))
         {

@@ -48,9 +48,12 @@ public class LifecycleTests
             var a = new GameObject("a").AddComponent<Probe>(); a.label = "a"; a.log = shared; a.throwInUpdate = true;
             var b = new GameObject("b").AddComponent<Probe>(); b.label = "b"; b.log = shared;
         });
+        using var log = new LogCapture();
         host.RunFrames(2);
         Assert.Equal(2, shared.Count(s => s == "b.Update"));
         Assert.Equal(2, shared.Count(s => s == "b.LateUpdate"));
+        Assert.Equal(["InvalidOperationException: boom", "InvalidOperationException: boom"], log.Of(LogType.Exception));
+        Assert.All(log.StackTraces, stack => Assert.Contains("Probe.Update", stack));
     }
 
     [Fact]

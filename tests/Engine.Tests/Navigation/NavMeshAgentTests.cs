@@ -4,11 +4,12 @@ namespace Engine.Tests.Navigation;
 
 public class NavMeshAgentTests
 {
-    // A 40 m square with a block in the middle that agents walk around.
+    // A 40 m square with a block in the middle that agents walk around, and a deck at 4 m no stairs lead to.
     static void BakeBlock()
     {
         var source = new NavMeshSource();
         source.surfaces.Add(new NavSurface(Vector2.Zero, new Vector2(40, 40), 0f));
+        source.surfaces.Add(new NavSurface(new Vector2(30, 30), new Vector2(38, 38), 4f));
         source.obstacles.Add(NavObstacle.FromBounds(new Vector2(15, 5), new Vector2(25, 35), 0f, 5f));
         NavMesh.Bake(source, 1f, 1f);
     }
@@ -69,16 +70,18 @@ public class NavMeshAgentTests
     }
 
     [Theory]
-    [InlineData(100f, 0f, 100f)] // far outside the ground
-    [InlineData(20f, 5f, 20f)]   // on the block's roof, which is not walkable
-    public void AgentOffTheMeshGetsNoPathAndStaysPut(float x, float y, float z)
+    [InlineData(100f, 0f, 100f, 35f, 0f, 20f)] // far outside the ground
+    [InlineData(20f, 5f, 20f, 35f, 0f, 20f)]   // on the block's roof, which is not walkable
+    [InlineData(5f, 0f, 20f, 34f, 4f, 34f)]    // on the ground, heading for the deck it cannot reach
+    public void AgentWithoutAWayGetsNoPathAndStaysPut(float x, float y, float z, float toX, float toY, float toZ)
     {
         var start = new Vector3(x, y, z);
         var agent = BootWithAgent(start);
-        Assert.False(agent.SetDestination(new Vector3(35, 0, 20)));
+        Assert.False(agent.SetDestination(new Vector3(toX, toY, toZ)));
         Host.RunFrames(30);
         Assert.False(agent.hasPath);
         Assert.Empty(agent.path.corners);
+        Assert.Equal(0f, agent.remainingDistance);
         Assert.Equal(start, agent.transform.position);
     }
 

@@ -148,13 +148,13 @@ public class PathQueryTests
         }).ToArray();
         var query = Bake(40, boxes);
         var grown = boxes.Select(b => (new Vector2(b.Item1 - Radius, b.Item2 - Radius), new Vector2(b.Item3 + Radius, b.Item4 + Radius))).ToList();
-        var area = (new Vector2(Radius, Radius), new Vector2(40 - Radius, 40 - Radius));
+        var reference = new VisibilityGraph(grown, (new Vector2(Radius, Radius), new Vector2(40 - Radius, 40 - Radius)));
 
         for (int q = 0; q < 40; q++)
         {
             var a = FreePoint(random, grown);
             var b = FreePoint(random, grown);
-            double optimum = VisibilityGraph.Shortest(a, b, grown, area);
+            double optimum = reference.Shortest(a, b);
             var path = Path(query, new Vector3(a.X, 0, a.Y), new Vector3(b.X, 0, b.Y));
             if (double.IsInfinity(optimum)) { Assert.Empty(path); continue; }
             Assert.InRange(Length(path), optimum - 1e-3, optimum + 1e-3);

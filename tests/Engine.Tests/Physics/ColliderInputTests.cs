@@ -28,4 +28,27 @@ public class ColliderInputTests
         var e = Assert.Throws<ArgumentException>(() => configure(go));
         Assert.Contains("Block 7", e.Message);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    [InlineData(float.NaN, true)]
+    public void AFlatOrBrokenScaleLeavesTheColliderOutWithOneErrorNamingTheObject(float scaleY, bool withBody)
+    {
+        BoxCollider box = null!;
+        var host = PhysicsScene.Boot(() =>
+        {
+            box = PhysicsScene.Box("Block 7", Vector3.Zero, Vector3.One);
+            box.transform.localScale = new Vector3(1, scaleY, 1);
+            if (withBody) box.gameObject.AddComponent<Rigidbody>().useGravity = false;
+        });
+        using var log = new LogCapture();
+        host.RunFrames(3);
+        Assert.Contains("Block 7", Assert.Single(log.Of(LogType.Error)));
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY));
+
+        box.transform.localScale = Vector3.One;
+        host.Step();
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY));
+    }
 }

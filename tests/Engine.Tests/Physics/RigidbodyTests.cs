@@ -42,6 +42,21 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void NoPhysicsStepRunsWhileTimeIsFrozen()
+    {
+        Rigidbody rb = null!;
+        var host = PhysicsScene.Boot(() => rb = Body("Crate", new Vector3(0, 5, 0)));
+        rb.velocity = new Vector3(2, 0, 0);
+        Time.timeScale = 0;
+        host.RunFrames(10);
+        Assert.Equal(new Vector3(0, 5, 0), rb.transform.position);
+        Assert.Equal(new Vector3(2, 0, 0), rb.velocity);
+        Time.timeScale = 1;
+        host.Step();
+        Assert.True(rb.transform.position.X > 0);
+    }
+
+    [Fact]
     public void FrozenRotationKeepsTheBodyUpright()
     {
         Rigidbody rb = null!;
@@ -123,5 +138,21 @@ public class RigidbodyTests
         var warning = Assert.Single(log.Of(LogType.Warning));
         Assert.Contains("Police Car", warning);
         Assert.Equal(new Vector3(1, 5, 2), rb.transform.position);
+    }
+
+    [Fact]
+    public void ABodyPlacedAtANonFinitePointWaitsOutsideTheWorldWithOneWarning()
+    {
+        Rigidbody rb = null!;
+        var host = PhysicsScene.Boot(() => { PhysicsScene.Ground(); rb = Body("Police Car", new Vector3(float.NaN, 3, 0)); });
+        using var log = new LogCapture();
+        host.RunFrames(5);
+        Assert.Contains("Police Car", Assert.Single(log.Of(LogType.Warning)));
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Ground", hit.collider!.name);
+
+        rb.transform.position = new Vector3(0, 3, 0);
+        host.RunSeconds(0.5);
+        Assert.InRange(rb.transform.position.Y, 1, 2.9f); // joined and falling
     }
 }

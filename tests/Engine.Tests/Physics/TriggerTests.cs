@@ -69,17 +69,20 @@ public class TriggerTests
         Assert.Empty(cp.GetComponent<TriggerLog>()!.entered);
     }
 
-    [Fact]
-    public void SwitchingATriggerOffAndOnWhileOverlappingEntersAgain()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the ball's own collider
+    public void SwitchingAColliderOffAndOnWhileOverlappingEntersAgain(bool switchTheTrigger)
     {
         BoxCollider cp = null!;
         Rigidbody ball = null!;
         var host = PhysicsScene.Boot(() => { cp = Checkpoint(Vector3.Zero); ball = Mover("Ball", Vector3.Zero, Vector3.Zero); });
         host.RunFrames(5);
         Assert.Single(cp.GetComponent<TriggerLog>()!.entered);
-        cp.enabled = false;
+        Collider switched = switchTheTrigger ? cp : ball.GetComponent<SphereCollider>()!;
+        switched.enabled = false;
         host.Step();
-        cp.enabled = true;
+        switched.enabled = true;
         host.RunFrames(5);
         Assert.Equal(2, cp.GetComponent<TriggerLog>()!.entered.Count);
         Assert.Equal(2, ball.GetComponent<TriggerLog>()!.entered.Count);

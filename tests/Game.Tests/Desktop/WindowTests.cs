@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Desktop;
+using Raylib_cs;
 
 namespace Game.Tests.Desktop;
 
@@ -25,6 +26,29 @@ public sealed class WindowTests : IDisposable
         Assert.True(changed > 0.2, $"Only {changed:P0} of the pixels changed when shadows and post-processing went off.");
     }
 
+    [WindowFact]
+    public void A_window_resized_tiny_or_minimised_keeps_running_and_the_screen_is_the_window_size()
+    {
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Resize test", Width = 320, Height = 200 }, new EngineOptions { InMemory = true });
+        SceneManager.Register(WindowFixture.Name, WindowFixture.Build);
+        host.Boot(WindowFixture.Name);
+
+        foreach (var (width, height) in new[] { (1, 1), (3, 2), (320, 200) })
+        {
+            Raylib.SetWindowSize(width, height);
+            for (int i = 0; i < 3; i++) host.RunFrame();
+            Assert.Equal((width, height), (Screen.width, Screen.height));
+        }
+
+        Raylib.MinimizeWindow();
+        int before = Time.frameCount;
+        for (int i = 0; i < 3; i++) host.RunFrame();
+        Raylib.RestoreWindow();
+        host.RunFrame();
+        Assert.Equal(before + 4, Time.frameCount);
+        Assert.Equal((host.Window.Width, host.Window.Height), (Screen.width, Screen.height));
+    }
+
     private PngPicture Render(DesktopHost host, string file)
     {
         for (int i = 0; i < 3; i++) host.RunFrame();
@@ -33,5 +57,5 @@ public sealed class WindowTests : IDisposable
         return PngPicture.Load(path);
     }
 
-    public void Dispose() { Console.Error.WriteLine("KEEP " + _folder); }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

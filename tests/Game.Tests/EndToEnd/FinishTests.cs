@@ -29,6 +29,8 @@ public sealed class FinishTests
         Assert.Equal(elapsed, PlayerPrefs.GetFloat(RunTimer.BestTimeKey));
         Assert.Equal($"Time: {RunTimer.Format(elapsed)}", screens.runTimer.timeText!.GetComponent<Text>()!.text);
         Assert.True(screens.runTimer.newBestBadge!.activeInHierarchy);
+        var sting = GameObject.FindFirstObjectByType<EndStings>()!.source!;
+        Assert.Equal((GameSounds.FinishSting, true), (sting.clip, sting.isPlaying));
 
         int requests = session.sdk.requests.Count;
         session.host.RunSeconds(0.6);

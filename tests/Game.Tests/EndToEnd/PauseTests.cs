@@ -77,6 +77,34 @@ public sealed class PauseTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    [InlineData(3840, 2160)]
+    [InlineData(320, 200)]
+    public void A_window_resized_under_the_pause_panel_keeps_it_on_screen_scaled_and_clickable(int width, int height)
+    {
+        using var session = Running(out var screens);
+        session.Tap(KeyCode.Escape);
+        float before = UiQuery.VisibleButton("pause.resume")!.GetComponent<RectTransform>()!.screenRect.height;
+
+        session.host.Screen.Width = width;
+        session.host.Screen.Height = height;
+        session.host.Step();
+        var resume = UiQuery.VisibleButton("pause.resume")!.GetComponent<RectTransform>()!.screenRect;
+        Assert.InRange(resume.xMin, 0, width);
+        Assert.InRange(resume.xMax, 0, width);
+        Assert.InRange(resume.yMin, 0, height);
+        Assert.InRange(resume.yMax, 0, height);
+        // The canvas scales from its reference size, so the button grows and shrinks with the window.
+        var scaler = GameObject.FindFirstObjectByType<CanvasScaler>()!;
+        Assert.Equal(scaler.ScaleFor(width, height) / scaler.ScaleFor(1280, 720), resume.height / before, 3);
+
+        session.Click("pause.resume");
+        Assert.False(screens.pausePanel.activeInHierarchy);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     internal static GameSession Running(out LevelScreens screens)
     {
         var session = new GameSession().Boot(GameScenes.Menu);

@@ -20,5 +20,39 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(_dataDir, Application.persistentDataPath);
     }
 
+    [Fact]
+    public void A_damaged_settings_asset_stops_the_start_with_one_line_and_exit_1_and_the_stack_in_the_log_file()
+    {
+        string resources = Path.Combine(_dataDir, "Resources");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "Resources"), resources);
+        File.WriteAllText(Path.Combine(resources, "QuillonSDK", "RuntimeSettings.json"), "{ not json");
+        var stderr = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(stderr);
+        int code;
+        try
+        {
+            code = Launcher.Play(new GameOptions { Headless = true, QuitAfter = 1, DataDir = _dataDir, ResourcesDir = resources });
+        }
+        finally { Console.SetError(previous); }
+
+        Assert.Equal(Launcher.BrokenFiles, code);
+        var last = stderr.ToString().TrimEnd().Split('\n')[^1];
+        Assert.StartsWith("Cannot start the game: ", last);
+        Assert.Contains("RuntimeSettings", last);
+        Assert.DoesNotContain("   at ", stderr.ToString());
+        Assert.Contains("   at ", File.ReadAllText(Path.Combine(_dataDir, "log.txt")));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 }

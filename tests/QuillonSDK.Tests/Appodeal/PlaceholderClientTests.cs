@@ -142,6 +142,8 @@ public sealed class PlaceholderClientTests
     [InlineData(720, 1280)]
     [InlineData(320, 200)]
     [InlineData(3840, 2160)]
+    [InlineData(540, 1280)] // a narrow portrait card: its text must still fit across
+    [InlineData(320, 1280)]
     public void The_card_covers_the_screen_and_stays_inside_it(int width, int height)
     {
         LoadAds();
@@ -150,10 +152,17 @@ public sealed class PlaceholderClientTests
         run.Resize(width, height);
         run.Host.Step();
 
-        Assert.Contains(run.Host.DrawList.Commands, c => c.rect == new Rect(0, 0, width, height));
-        Assert.Contains(run.Host.DrawList.Commands, c => c.text == "Close in 3");
+        var commands = run.Host.DrawList.Commands;
+        Assert.Contains(commands, c => c.rect == new Rect(0, 0, width, height));
         Assert.True(run.PaintsInsideScreen());
+        var card = PlaceholderAdCard.CardRect(width, height);
+        Assert.All(commands.Where(c => c.text != null), c => Assert.True(Inside(c.rect, card), $"'{c.text}' at {c.rect} leaves the card {card}"));
+        var close = commands.Single(c => c.text == "Close in 3");
+        Assert.True(Inside(close.rect, PlaceholderAdCard.CloseButtonRect(card)), $"The close text at {close.rect} leaves its button");
     }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.x >= outer.x && inner.y >= outer.y && inner.xMax <= outer.xMax && inner.yMax <= outer.yMax;
 
     [Fact]
     public void The_card_covers_scene_controls_made_later_and_keeps_their_clicks()

@@ -22,6 +22,8 @@ public sealed class BootstrapTests : IDisposable
     {
         var game = Start();
         var error = Assert.Throws<ResourceException>(game.Run.Boot);
+        // The player is shown this message alone, so it must be one line.
+        Assert.DoesNotContain('\n', error.Message);
         Assert.False(StartedGame.Initialized);
         var notReady = Assert.Throws<InvalidOperationException>(() => QuillonSDK.Ads);
         Assert.Equal("QuillonSDK must be initialized before use.", notReady.Message);

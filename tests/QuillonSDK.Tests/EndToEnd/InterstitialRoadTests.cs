@@ -102,19 +102,23 @@ public sealed class InterstitialRoadTests
         Assert.Contains("AppodealAds: Playing interstitial.", early.Run.Lines.Skip(mark));
     }
 
-    [Fact]
-    public void An_ad_shown_while_focus_is_lost_keeps_the_game_paused_until_both_are_back()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_ad_shown_while_focus_is_lost_keeps_the_game_paused_until_both_are_back(bool adClosedFirst)
     {
         QuillonSDK.Ads.InvokeInterstitial(null);
         Run.Host.Step();
         Run.Host.Screen.HasFocus = false;
         Run.Host.Step();
 
-        CloseTheAd();
+        if (adClosedFirst) CloseTheAd();
+        else Run.Host.Screen.HasFocus = true;
         Run.Host.Step();
         Assert.Equal((0f, 0f, true, false), World());
 
-        Run.Host.Screen.HasFocus = true;
+        if (adClosedFirst) Run.Host.Screen.HasFocus = true;
+        else CloseTheAd();
         Run.Host.Step();
         Assert.Equal((1f, 1f, false, true), World());
     }

@@ -46,7 +46,10 @@ public sealed class LanguageTests
         var fontWarnings = game.Run.Log.Where(e => e.type == LogType.Warning && e.line.StartsWith("No system font")).ToList();
         Assert.True(fontWarnings.Count <= 1);
         if (fontWarnings.Count == 1)
+        {
             Assert.EndsWith("DejaVuSans.ttf", korean.font!.file);
+            Assert.True(File.Exists(korean.font.filePath), $"The base font '{korean.font.filePath}' is not where the program looks.");
+        }
         else
             Assert.DoesNotContain("DejaVuSans", korean.font!.file);
     }

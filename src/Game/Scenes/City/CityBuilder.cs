@@ -11,11 +11,7 @@ public static class CityBuilder
 
     public static CityLevel Build()
     {
-        var city = Shapes.Group("City");
-        Sky();
-        Sun();
-        StreetsBuilder.Build(city);
-        BuildingsBuilder.Build(city);
+        var city = BuildScenery();
 
         var (player, input, look, camera) = PlayerBuilder.Build(CityLayout.PlayerSpawn, 0f);
 
@@ -43,6 +39,17 @@ public static class CityBuilder
         float h = CityLayout.HalfSize;
         CityNavigation.Bake(city, new Area(-h, -h, h, h), CarNavigationRadius);
         return new CityLevel(player, look, input, camera, gameManager, cars, deadly, checkpoints);
+    }
+
+    /// <summary>The city without its players: sky, sun, streets and buildings; the menu shows it too.</summary>
+    public static Transform BuildScenery()
+    {
+        var city = Shapes.Group("City");
+        Sky();
+        Sun();
+        StreetsBuilder.Build(city);
+        BuildingsBuilder.Build(city);
+        return city;
     }
 
     private static void Sky()
