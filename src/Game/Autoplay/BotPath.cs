@@ -38,6 +38,32 @@ internal sealed class BotPath
         return length;
     }
 
+    /// <summary>Lays the rest of the path, from <paramref name="position"/>, into a walk at <paramref name="speed"/>.</summary>
+    public Stroll Follow(Stroll stroll, Vector3 position, float speed)
+    {
+        stroll.Begin(position, speed);
+        for (int i = _next; i < _count; i++) stroll.Add(_corners[i]);
+        return stroll;
+    }
+
+    /// <summary>
+    /// The first stretch of the path ahead within <paramref name="maxDistance"/> where <paramref name="exposed"/> holds,
+    /// as distances along the path; a stretch that reaches the end of the path exits at its end.
+    /// </summary>
+    public bool NextStretch(Vector3 position, float maxDistance, Func<Vector3, bool> exposed, out float entry, out float exit)
+    {
+        entry = exit = -1f;
+        foreach (var (point, at) in Samples(position, maxDistance, spacing: 1f))
+        {
+            bool inside = exposed(point);
+            if (inside && entry < 0f) entry = at;
+            if (!inside && entry >= 0f) { exit = at; return true; }
+        }
+        if (entry < 0f) return false;
+        exit = Length(position);
+        return true;
+    }
+
     /// <summary>Points along the rest of the path about <paramref name="spacing"/> apart, with their distance along it.</summary>
     public IEnumerable<(Vector3 point, float at)> Samples(Vector3 position, float maxDistance, float spacing)
     {

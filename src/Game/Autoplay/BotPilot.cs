@@ -5,44 +5,54 @@ namespace CheckpointChase;
 
 /// <summary>
 /// Walks the player to a goal along a planned path by turning the mouse and holding keys. Streets are where cars
-/// drive; alleys and pavements are not. Before a stretch of street the bot waits until every car is far enough
-/// along its own roads for it to get across, and when a car waits at the alley mouth it walks away to lure it off.
+/// drive; alleys are not. Before a stretch of street the bot foresees the cars chasing it across and goes only when
+/// none comes close; otherwise it waits where the cars are drawn away from the crossing, and runs when they are.
 /// </summary>
 internal sealed class BotPilot
 {
+    /// <summary>A point this close to a road can be touched by a car on it.</summary>
+    public const float ExposedReach = 4.5f;
+    /// <summary>How far ahead along the path the bot looks for a street.</summary>
+    public const float ScanDistance = 60f;
+    /// <summary>Metres past a street that a crossing is foreseen for, until the bot is well into the alley.</summary>
+    public const float Beyond = 8f;
+
     private const float CornerReached = 0.9f;
     private const float ReplanSeconds = 0.5f;
     private const float JudgeSeconds = 0.2f;
-    private const float ExposedReach = 4.5f;   // a car's centre this close to the player's point can touch the player
-    private const float CarSpeed = 10f;
-    private const float RunSpeed = 8f;
-    private const float ScanDistance = 60f;
-    private const float LureAfter = 1.0f;
-    private const float RelureAfter = 4f;
+    private const float ChooseSeconds = 2f;
+    private const float RunSpeed = 7.5f;     // a little under the run speed, for turns
+    private const float LeastClearance = 4.5f;
+    private const float PatienceFade = 0.02f; // metres of wanted clearance given up per second of waiting
+    private const float SettledStep = 0.3f;  // metres a car may move between two looks and count as at rest
 
     private readonly NavMeshQuery _walk;
-    private readonly Random _random;
-    private readonly float _margin, _patience;
+    private readonly float _wanted;
     private readonly BotPath _route = new(), _detour = new();
-    private readonly NavMeshPath _carPath = new();
-    private readonly List<Vector3> _stretch = new();
+    private readonly Stroll _stroll = new();
+    private readonly ChaseForecast _forecast = new();
+    private readonly WaitingSpots _spots;
     private readonly BotSteering _steering;
 
-    private float _sinceReplan = float.MaxValue, _sinceJudged = float.MaxValue;
-    private bool _clear = true;
-    private float _blocked, _blockedTotal;
-    private Vector3? _lure;
+    private float _sinceReplan = float.MaxValue, _sinceJudged = float.MaxValue, _sinceChosen = float.MaxValue;
+    private bool _go = true;
+    private float _waited;
+    private Vector3? _spot;
+    private float _spotScore;
     private Vector3 _goal;
+    private readonly List<Vector3> _carsBefore = new();
 
     public BotPilot(NavMeshQuery walk, Random random, float lookSensitivity)
     {
         _walk = walk;
-        _random = random;
         _steering = new BotSteering(lookSensitivity, random);
-        // How much room it wants before crossing, and how long it waits at most, vary with the seed.
-        _margin = 0.8f + (float)random.NextDouble() * 0.8f;
-        _patience = 45f + (float)random.NextDouble() * 20f;
+        _spots = new WaitingSpots(walk, _forecast, RunSpeed);
+        // How much room it wants from the cars varies with the seed.
+        _wanted = 6.5f + (float)random.NextDouble();
     }
+
+    /// <summary>True where a car on the road can reach the point.</summary>
+    public static bool Exposed(Vector3 point) => ChaseForecast.RoadDistance(point) < ExposedReach;
 
     /// <summary>One frame of walking toward <paramref name="goal"/>, given where the live cars are.</summary>
     public void Step(Transform player, Vector3 goal, IReadOnlyList<Vector3> cars, BotHands hands, float dt)
@@ -50,48 +60,38 @@ internal sealed class BotPilot
         var position = player.position;
         _sinceReplan += dt;
         _sinceJudged += dt;
+        _sinceChosen += dt;
         if (Vector3.DistanceSquared(goal, _goal) > 0.01f)
         {
-            _blockedTotal = 0f;
-            _lure = null;
+            _waited = 0f;
+            _spot = null;
         }
         if (Vector3.DistanceSquared(goal, _goal) > 0.01f || _sinceReplan >= ReplanSeconds)
         {
             _goal = goal;
             _sinceReplan = 0f;
             _route.Plan(_walk, position, goal);
-            if (_lure is { } lure) _detour.Plan(_walk, position, lure);
+            if (_spot is { } spot) _detour.Plan(_walk, position, spot);
         }
         _route.Advance(position, CornerReached);
         if (_sinceJudged >= JudgeSeconds)
         {
             _sinceJudged = 0f;
-            _clear = RouteIsClear(position, cars);
+            Judge(position, goal, cars);
         }
 
-        if (_clear || _blockedTotal > _patience)
+        if (_go)
         {
-            _lure = null;
-            _blocked = 0f;
             _steering.Drive(player, _route.Aim(goal), walk: true, hands, dt);
             return;
         }
-        _blocked += dt;
-        _blockedTotal += dt;
-        if (_lure is null && _blocked >= LureAfter && ChooseLure(position) is { } lurePoint)
-        {
-            _lure = lurePoint;
-            _blocked = 0f;
-            _detour.Plan(_walk, position, lurePoint);
-        }
-        if (_lure is { } target && Flat(target - position).Length() > 1.5f)
+        if (_spot is { } target && Flat(target - position).Length() > 1f)
         {
             _detour.Advance(position, CornerReached);
             _steering.Drive(player, _detour.Aim(target), walk: true, hands, dt);
             return;
         }
-        // At the lure point (or with none to go to) the bot waits for the cars to go; after a while it looks again.
-        if (_lure is not null && _blocked > RelureAfter) _lure = null;
+        // At the spot: face the way on, ready to run.
         _steering.Drive(player, _route.Aim(goal), walk: false, hands, dt);
     }
 
@@ -101,74 +101,48 @@ internal sealed class BotPilot
         _sinceReplan = _sinceJudged = float.MaxValue;
     }
 
-    private bool RouteIsClear(Vector3 position, IReadOnlyList<Vector3> cars)
+    private void Judge(Vector3 position, Vector3 goal, IReadOnlyList<Vector3> cars)
     {
-        if (cars.Count == 0 || !NextExposedStretch(position, out float entry, out float exit)) return true;
-        if (entry <= 0f) return true; // already on the street: hurry across
-        float playerSeconds = exit / RunSpeed + _margin;
-        foreach (var car in cars)
-            foreach (var point in _stretch)
-                if (CarReach(car, point) / CarSpeed <= playerSeconds) return false;
-        return true;
-    }
-
-    // The first stretch ahead that a car can reach, as distances along the route, with three points of it.
-    private bool NextExposedStretch(Vector3 position, out float entry, out float exit)
-    {
-        _stretch.Clear();
-        entry = exit = -1f;
-        Vector3 first = default, last = default;
-        bool found = false;
-        foreach (var (point, at) in _route.Samples(position, ScanDistance, spacing: 1f))
+        bool settled = Settled(cars);
+        if (cars.Count == 0 || !_route.NextStretch(position, ScanDistance, Exposed, out float entry, out float exit))
         {
-            bool exposed = Exposed(point);
-            if (exposed && !found) { found = true; entry = at; first = point; }
-            if (exposed) last = point;
-            if (!exposed && found) { exit = at; break; }
+            Go();
+            return;
         }
-        if (!found) return false;
-        // A stretch that runs to the goal (a checkpoint on a street) must be walked back out of too.
-        if (exit < 0f) exit = _route.Length(position) + ExposedReach * 2f;
-        _stretch.Add(first);
-        _stretch.Add((first + last) / 2);
-        _stretch.Add(last);
-        return true;
+        var run = _route.Follow(_stroll, position, RunSpeed);
+        float horizon = MathF.Min(exit + Beyond, run.length) / RunSpeed + 1f;
+        float clearance = _forecast.Clearance(cars, run, horizon);
+        // The longer it waits, the less room it asks for.
+        float wanted = MathF.Max(LeastClearance, _wanted - _waited * PatienceFade);
+        if (clearance >= wanted) { Go(); return; }
+
+        _waited += JudgeSeconds;
+        if (_spot is null || _sinceChosen >= ChooseSeconds)
+        {
+            _sinceChosen = 0f;
+            var crossing = run.PointAlong((MathF.Max(entry, 0f) + exit) / 2f);
+            (var spot, _spotScore) = _spots.Best(position, goal, crossing, cars, _spot, settled);
+            if (spot != _spot) _detour.Plan(_walk, position, spot);
+            _spot = spot;
+        }
+        // Already on the street, going on beats any way back that is no better.
+        _go = entry <= 0f && clearance >= _spotScore;
     }
 
-    // A car goes to the road point nearest the player. The best place to wait is one out of reach whose nearest road
-    // point is far, along the roads, from the crossing ahead: when the bot runs from there the car has the longer way.
-    private Vector3? ChooseLure(Vector3 position)
+    // The cars have come to rest when none moved more than a little since the last look.
+    private bool Settled(IReadOnlyList<Vector3> cars)
     {
-        if (_stretch.Count == 0) return null;
-        var crossing = _stretch[1];
-        Vector3? best = null;
-        float bestScore = float.MinValue;
-        float turn = (float)_random.NextDouble() * MathF.Tau;
-        foreach (float radius in (ReadOnlySpan<float>)[8f, 14f, 20f, 28f])
-            for (int i = 0; i < 12; i++)
-            {
-                float angle = turn + i * MathF.Tau / 12f;
-                var probe = position + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * radius;
-                if (!_walk.SamplePosition(probe, 1f, out var point) || NavMesh.SamplePosition(point, out _, ExposedReach + 1.5f)) continue;
-                if (!_detour.Plan(_walk, position, point) || _detour.Length(position) > radius * 1.8f) continue;
-                if (!NavMesh.SamplePosition(point, out var road, 60f)) continue;
-                float carSeconds = CarReach(road.position, crossing) / CarSpeed;
-                float runSeconds = (_detour.Plan(_walk, point, crossing) ? _detour.Length(point) : 999f) / RunSpeed;
-                float score = carSeconds - runSeconds;
-                if (score > bestScore) { bestScore = score; best = point; }
-            }
-        return best;
+        bool settled = cars.Count == _carsBefore.Count;
+        for (int i = 0; settled && i < cars.Count; i++) settled = Flat(cars[i] - _carsBefore[i]).Length() < SettledStep;
+        _carsBefore.Clear();
+        _carsBefore.AddRange(cars);
+        return settled;
     }
 
-    private static bool Exposed(Vector3 point) => NavMesh.SamplePosition(point, out _, ExposedReach);
-
-    // How far a car drives to get next to the point: along its roads, then the last bit straight.
-    private float CarReach(Vector3 car, Vector3 point)
+    private void Go()
     {
-        if (!NavMesh.CalculatePath(car, point, _carPath) || _carPath.cornerCount == 0) return Flat(point - car).Length();
-        float length = 0f;
-        for (int i = 1; i < _carPath.cornerCount; i++) length += Flat(_carPath.GetCorner(i) - _carPath.GetCorner(i - 1)).Length();
-        return length + Flat(point - _carPath.GetCorner(_carPath.cornerCount - 1)).Length();
+        _go = true;
+        _spot = null;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

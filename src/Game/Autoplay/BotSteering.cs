@@ -9,6 +9,7 @@ internal sealed class BotSteering
     private readonly Random _random;
     private float _degreesPerPixel;
     private float _lastYaw, _lastPixels;
+    private bool _turnInFlight;
     private Vector3 _stuckFrom;
     private float _stuckTimer, _unstickTimer;
     private int _strafe;
@@ -22,11 +23,18 @@ internal sealed class BotSteering
 
     public void Drive(Transform player, Vector3 aim, bool walk, BotHands hands, float dt)
     {
-        LearnTurnRate(player);
         float error = YawError(player, aim);
-        float pixels = Math.Clamp(error * 0.6f / _degreesPerPixel, -400f, 400f);
-        hands.Turn(pixels);
-        _lastPixels = pixels;
+        // A mouse motion shows in the view a frame or two later, depending on who updates first; turning only every
+        // other frame sees each motion land before the next, so the turn neither overshoots nor swings to and fro.
+        if (_turnInFlight) _turnInFlight = false;
+        else
+        {
+            LearnTurnRate(player);
+            float pixels = Math.Clamp(error * 0.6f / _degreesPerPixel, -400f, 400f);
+            hands.Turn(pixels);
+            _lastPixels = pixels;
+            _turnInFlight = true;
+        }
 
         bool forward = walk && MathF.Abs(error) < 55f;
         hands.Hold(KeyCode.W, forward);

@@ -8,6 +8,8 @@ public sealed class AutoplayTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void The_bot_plays_from_the_menu_to_the_finish_through_keys_and_mouse(int seed)
     {
         using var session = new GameSession();

@@ -1,58 +1,45 @@
 using CheckpointChase;
 using Engine;
-
-using Game.Tests.Flow;
+using Game.Tests.EndToEnd;
 
 namespace Game.Tests.Level;
 
+/// <summary>The chase in the real level scene, entered from the menu and started as a player does.</summary>
 public class CityChaseTests
 {
-    private static (HeadlessHost host, CityLevel level, GameObject panelDead) Boot()
-    {
-        var host = new HeadlessHost(frameSeconds: 0.02f);
-        CityLevel level = null!;
-        GameObject panelDead = null!;
-        SceneManager.Register("City", () =>
-        {
-            level = CityBuilder.Build();
-            var run = new GameObject("Run");
-            var pause = run.AddComponent<PauseGame>();
-            var cursor = run.AddComponent<CursorControl>();
-            panelDead = new GameObject("DeadPanel");
-            panelDead.SetActive(false);
-            foreach (var d in level.DeadTriggers) (d.panelDead, d.pauseGame, d.cursorControl) = (panelDead, pause, cursor);
-            (level.GameManager.pauseGame, level.GameManager.cursorControl) = (pause, cursor);
-        });
-        host.Boot("City");
-        level.GameManager.StartGame();
-        return (host, level, panelDead);
-    }
-
     [Fact]
-    public void APlayerWhoStandsStillAfterTheFirstCheckpointIsCaughtWithinAMinute()
+    public void A_player_who_reaches_the_first_checkpoint_and_stands_still_is_caught_within_a_minute()
     {
-        using var sdk = new FlowSdk();
-        var (host, level, panelDead) = Boot();
-        level.Player.transform.position = level.Checkpoints[0].position;
-        Assert.True(host.RunUntil(() => level.Cars[0].activeSelf, 1));
+        using var session = PauseTests.Running(out var screens);
+        var level = screens.level;
+        // The player starts facing down the street to the first checkpoint.
+        session.host.Input.KeyDown(KeyCode.W);
+        session.RunUntil(() => level.GameManager.currentIndex == 1, 20, "the first checkpoint");
+        session.host.Input.KeyUp(KeyCode.W);
+        session.host.Step();
+        var standing = level.Player.transform.position;
+        int requests = session.sdk.requests.Count;
 
-        Assert.True(host.RunUntil(() => panelDead.activeSelf, 60));
+        Assert.True(session.host.RunUntil(() => screens.deadPanel.activeInHierarchy, 60), "not caught within 60 s");
+        Assert.True((level.Player.transform.position - standing).Length() < 0.1f);
         Assert.Equal(0f, Time.timeScale);
-        host.RunSeconds(0.6);
-        Assert.Single(sdk.requests);
+        Assert.All(level.Cars, car => Assert.False(car.activeSelf));
+        session.host.RunSeconds(0.6);
+        Assert.Equal(requests + 1, session.sdk.requests.Count);
     }
 
     [Fact]
-    public void APlayerWhoHidesInTheAlleyOfTheSecondCheckpointIsNotCaught()
+    public void A_player_who_hides_in_the_alley_of_the_second_checkpoint_is_not_caught()
     {
-        using var sdk = new FlowSdk();
-        var (host, level, panelDead) = Boot();
+        using var session = PauseTests.Running(out var screens);
+        var level = screens.level;
+        // Standing on the checkpoints is what a player does; the test puts the player there instead of walking.
         level.Player.transform.position = level.Checkpoints[0].position;
-        Assert.True(host.RunUntil(() => level.Cars[0].activeSelf, 1));
+        session.RunUntil(() => level.Cars[0].activeSelf, 1, "the first car");
         level.Player.transform.position = level.Checkpoints[1].position;
-        Assert.True(host.RunUntil(() => level.GameManager.currentIndex == 2, 1));
+        session.RunUntil(() => level.GameManager.currentIndex == 2, 1, "the second checkpoint");
 
-        Assert.False(host.RunUntil(() => panelDead.activeSelf, 60));
+        Assert.False(session.host.RunUntil(() => screens.deadPanel.activeInHierarchy, 60));
         Assert.True(level.Cars[0].activeSelf);
     }
 }

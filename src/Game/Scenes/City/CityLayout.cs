@@ -37,12 +37,17 @@ public static class CityLayout
     {
         { BlockCut.None, BlockCut.NorthSouth, BlockCut.EastWest, BlockCut.NorthSouth, BlockCut.None },
         { BlockCut.NorthSouth, BlockCut.EastWest, BlockCut.Cross, BlockCut.None, BlockCut.EastWest },
-        { BlockCut.EastWest, BlockCut.NorthSouth, BlockCut.Plaza, BlockCut.EastWest, BlockCut.NorthSouth },
-        { BlockCut.NorthSouth, BlockCut.Cross, BlockCut.None, BlockCut.Cross, BlockCut.NorthSouth },
-        { BlockCut.EastWest, BlockCut.EastWest, BlockCut.Cross, BlockCut.EastWest, BlockCut.Cross },
+        { BlockCut.Cross, BlockCut.NorthSouth, BlockCut.Plaza, BlockCut.EastWest, BlockCut.Cross },
+        { BlockCut.Cross, BlockCut.Cross, BlockCut.None, BlockCut.Cross, BlockCut.NorthSouth },
+        { BlockCut.Cross, BlockCut.EastWest, BlockCut.Cross, BlockCut.EastWest, BlockCut.Cross },
     };
 
-    /// <summary>The checkpoint route, from the south-west across the city and back along the north.</summary>
+    /// <summary>
+    /// The checkpoint route, from the south-west round the city clockwise. Every checkpoint after the first lies off
+    /// the streets, and each leg crosses one street straight from one alley mouth to the next. The alley a leg
+    /// leaves from runs on to the street behind it, so a careful player can always draw the cars round the block
+    /// and run across; where a corner block has no street behind, the crossing is over a car-free street end.
+    /// </summary>
     public static readonly Vector3[] Checkpoints =
     [
         new(-60f, 0f, -40f),   // 1: open street, where the first car joins
@@ -50,16 +55,23 @@ public static class CityLayout
         new(0f, 0f, -40f),     // 3: alley crossing
         new(0f, 0f, -7f),      // 4: plaza, by the fountain
         new(40f, 0f, 0f),      // 5: alley
-        new(60f, 0f, 20f),     // 6: crossroads
+        new(84f, 0f, 0f),      // 6: alley crossing
         new(84f, 0f, 40f),     // 7: alley
-        new(84f, 0f, 84f),     // 8: alley crossing
+        new(84f, 0f, 84f),     // 8: alley crossing in the north-east corner
         new(40f, 0f, 84f),     // 9: alley
-        new(20f, 0f, 60f),     // 10: crossroads
-        new(0f, 0f, 84f),      // 11: alley crossing
-        new(-40f, 0f, 84f),    // 12: alley
-        new(-84f, 0f, 84f),    // 13: blind alley
-        new(-84f, 0f, 40f),    // 14: alley
-        new(-40f, 0f, 40f),    // 15: alley crossing
+        new(0f, 0f, 84f),      // 10: alley crossing
+        new(-40f, 0f, 84f),    // 11: alley
+        new(-84f, 0f, 84f),    // 12: alley crossing in the north-west corner
+        new(-84f, 0f, 40f),    // 13: alley crossing
+        new(-84f, 0f, 0f),     // 14: alley crossing
+        new(-84f, 0f, -40f),   // 15: alley
+    ];
+
+    /// <summary>Street ends by the wall paved over for walkers, so the corner blocks have a way out that no car can take.</summary>
+    public static readonly Area[] CarFreeStreetEnds =
+    [
+        new(60f - RoadHalfWidth, 76f, 60f + RoadHalfWidth, HalfSize),
+        new(-HalfSize, 60f - RoadHalfWidth, -76f, 60f + RoadHalfWidth),
     ];
 
     public static readonly Vector3 PlayerSpawn = new(-60f, 0f, -92f);
@@ -67,13 +79,15 @@ public static class CityLayout
     public static readonly (Vector3 position, float yaw)[] CarSpawns =
     [
         (new(20f, 0f, -60f), -90f),
-        (new(60f, 0f, 60f), 180f),
+        (new(-20f, 0f, 60f), 90f),
         (new(-60f, 0f, -20f), 90f),
     ];
 
     /// <summary>Height of the walking surface at a point: the road at 0, pavements, alleys and the plaza on the kerb.</summary>
     public static float GroundHeight(float x, float z)
     {
+        foreach (var end in CarFreeStreetEnds)
+            if (x > end.minX && x < end.maxX && z > end.minZ && z < end.maxZ) return KerbHeight;
         foreach (var line in StreetLines)
             if (MathF.Abs(x - line) < RoadHalfWidth || MathF.Abs(z - line) < RoadHalfWidth) return 0f;
         return KerbHeight;

@@ -13,6 +13,7 @@ internal static class StreetsBuilder
         // The ground's top is at y = 0; its thickness keeps fast bodies from tunnelling through it.
         Shapes.Box("Ground", new Vector3(0, -1f, 0), new Vector3(2 * s + 80f, 2f, 2 * s + 80f), CityPalette.Asphalt, group, solid: true, shadows: false);
         foreach (var (_, _, area, _) in CityLayout.Blocks()) Pavement(area, group);
+        foreach (var end in CityLayout.CarFreeStreetEnds) CarFree(end, group);
         Markings(group);
         Lamps(group);
         Trees(group);
@@ -56,6 +57,25 @@ internal static class StreetsBuilder
         if (slab.maxX < CityLayout.HalfSize) Shapes.Box("Kerb", new Vector3(slab.maxX - k / 2, y, c.Y), new Vector3(k, h + 0.01f, slab.sizeZ), CityPalette.Kerb, parent, shadows: false);
         if (slab.minZ > -CityLayout.HalfSize) Shapes.Box("Kerb", new Vector3(c.X, y, slab.minZ + k / 2), new Vector3(slab.sizeX, h + 0.01f, k), CityPalette.Kerb, parent, shadows: false);
         if (slab.maxZ < CityLayout.HalfSize) Shapes.Box("Kerb", new Vector3(c.X, y, slab.maxZ - k / 2), new Vector3(slab.sizeX, h + 0.01f, k), CityPalette.Kerb, parent, shadows: false);
+    }
+
+    // Paved level with the pavements, with a kerb and a row of bollards where the open street meets it.
+    private static void CarFree(Area end, Transform parent)
+    {
+        float h = CityLayout.KerbHeight, s = CityLayout.HalfSize;
+        var c = end.centre;
+        Shapes.Box("CarFreePaving", new Vector3(c.X, h / 2, c.Y), new Vector3(end.sizeX, h, end.sizeZ), CityPalette.Pavement, parent, solid: true, shadows: false);
+        bool alongZ = end.sizeZ > end.sizeX;
+        foreach (float edge in alongZ ? new[] { end.minZ, end.maxZ } : new[] { end.minX, end.maxX })
+        {
+            if (MathF.Abs(edge) >= s) continue; // the wall side
+            float from = alongZ ? end.minX : end.minZ, to = alongZ ? end.maxX : end.maxZ;
+            var kerb = alongZ ? new Vector3(c.X, h / 2 + 0.005f, edge) : new Vector3(edge, h / 2 + 0.005f, c.Y);
+            Shapes.Box("Kerb", kerb, alongZ ? new Vector3(end.sizeX, h + 0.01f, 0.3f) : new Vector3(0.3f, h + 0.01f, end.sizeZ), CityPalette.Kerb, parent, shadows: false);
+            for (float p = from + 0.8f; p < to - 0.5f; p += 1.8f)
+                Shapes.Box("Bollard", alongZ ? new Vector3(p, h + 0.45f, edge) : new Vector3(edge, h + 0.45f, p), new Vector3(0.25f, 0.9f, 0.25f),
+                    CityPalette.Metal, parent, solid: true);
+        }
     }
 
     private static Area Clip(Area a)
