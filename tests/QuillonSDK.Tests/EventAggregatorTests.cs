@@ -122,6 +122,23 @@ public class EventAggregatorTests
     }
 
     [Fact]
+    public void Two_buses_publishing_in_turn_each_reach_only_their_own_subscribers()
+    {
+        var otherBus = new EventAggregator();
+        var mine = Recorder<AdsMasterEvent>.On(bus);
+        var theirs = Recorder<AdsMasterEvent>.On(otherBus);
+        var emptyBus = new EventAggregator();
+
+        bus.Publish(AdsMasterEvent.interstitialBegin);
+        otherBus.Publish(AdsMasterEvent.interstitialClose);
+        emptyBus.Publish(AdsMasterEvent.interstitialError);
+        bus.Publish(AdsMasterEvent.interstitialClose);
+
+        Assert.Equal([AdsMasterEvent.interstitialBegin, AdsMasterEvent.interstitialClose], mine.Received);
+        Assert.Equal([AdsMasterEvent.interstitialClose], theirs.Received);
+    }
+
+    [Fact]
     public void A_subscription_made_outside_any_handler_is_delivered_on_the_next_publish()
     {
         bus.Subscribe(new Recorder<RootMasterEvent>());

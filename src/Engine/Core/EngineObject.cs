@@ -25,11 +25,16 @@ public abstract class EngineObject
 
     /// <summary>Every component of type T in the loaded scenes; inactive ones too when asked.</summary>
     public static T[] FindObjectsByType<T>(bool includeInactive = false) where T : Component
-        => World.Components<T>().Where(c => includeInactive || c.gameObject.activeInHierarchy).ToArray();
+        => World.InScenes<T>(includeInactive ? static _ => true : InActiveObject).ToArray();
 
     /// <summary>The first active component of type T in the loaded scenes, or null.</summary>
     public static T? FindFirstObjectByType<T>() where T : Component
-        => World.Components<T>().FirstOrDefault(c => c.gameObject.activeInHierarchy);
+    {
+        foreach (var c in World.InScenes<T>(InActiveObject)) return c;
+        return null;
+    }
+
+    private static bool InActiveObject(Component c) => c.gameObject.activeInHierarchy;
 
     /// <summary>Keeps a root game object alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject go) => World.MakePersistent(go);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>The live objects: the active scene, the persistent scene, all behaviours and routines.</summary>
@@ -67,19 +69,43 @@ internal static class World
         return _snapshot.AsSpan(0, n);
     }
 
-    /// <summary>Live behaviours of type T that are active and enabled.</summary>
-    public static IEnumerable<T> Active<T>() where T : Behaviour
+    /// <summary>Live behaviours of type T that are active and enabled, in the order they were added.</summary>
+    public static ComponentQuery<T> Active<T>() where T : Behaviour => new(ComponentOrder.Added, static b => b.isActiveAndEnabled);
+
+    /// <summary>Components of type T in the loaded scenes, active scene first, that pass <paramref name="condition"/>.</summary>
+    public static ComponentQuery<T> InScenes<T>(Func<T, bool> condition) where T : Component => new(ComponentOrder.Scenes, condition);
+
+    /// <summary>The components of type T in a pooled array the caller returns; <paramref name="count"/> of it is used.</summary>
+    public static Component[] Collect<T>(ComponentOrder order, out int count) where T : Component
     {
-        foreach (var b in _behaviours.ToArray()) if (b is T t && t.isActiveAndEnabled) yield return t;
+        count = 0;
+        if (order == ComponentOrder.Added)
+        {
+            var behaviours = ArrayPool<Component>.Shared.Rent(_behaviours.Count);
+            foreach (var b in _behaviours) if (b is T) behaviours[count++] = b;
+            return behaviours;
+        }
+        var found = ArrayPool<Component>.Shared.Rent(ComponentCount(ActiveScene) + ComponentCount(PersistentScene));
+        CollectFrom<T>(ActiveScene, found, ref count);
+        CollectFrom<T>(PersistentScene, found, ref count);
+        return found;
     }
 
-    /// <summary>Every live component of type T in loaded scenes.</summary>
-    public static List<T> Components<T>() where T : class
+    private static int ComponentCount(Scene scene)
     {
-        var list = new List<T>();
-        foreach (var go in ActiveScene.objects) foreach (var c in go.components) if (c is T t) list.Add(t);
-        foreach (var go in PersistentScene.objects) foreach (var c in go.components) if (c is T t) list.Add(t);
-        return list;
+        int n = 0;
+        foreach (var go in scene.objects) n += go.components.Count;
+        return n;
+    }
+
+    // Indexing, not foreach: the components are an interface list, whose enumerator would allocate.
+    private static void CollectFrom<T>(Scene scene, Component[] into, ref int count) where T : Component
+    {
+        foreach (var go in scene.objects)
+        {
+            var components = go.components;
+            for (int i = 0; i < components.Count; i++) if (components[i] is T) into[count++] = components[i];
+        }
     }
 
     public static void Reset()

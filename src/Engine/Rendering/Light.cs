@@ -18,7 +18,7 @@ public sealed class Light : Behaviour
     public bool shadows { get; set; }
 
     /// <summary>All lights that shine now.</summary>
-    public static IEnumerable<Light> active => World.Active<Light>();
+    public static ComponentQuery<Light> active => World.Active<Light>();
 }
 
 /// <summary>Shadow quality levels.</summary>

@@ -18,5 +18,5 @@ public sealed class MeshRenderer : Component
     public bool castShadows { get; set; } = true;
 
     /// <summary>Every renderer that is drawn now.</summary>
-    public static IEnumerable<MeshRenderer> visible => World.Components<MeshRenderer>().Where(r => r.enabled && r.gameObject.activeInHierarchy);
+    public static ComponentQuery<MeshRenderer> visible => World.InScenes<MeshRenderer>(static r => r.enabled && r.gameObject.activeInHierarchy);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using CoreInterfaces;
 
 namespace CoreModules;
@@ -5,9 +7,13 @@ namespace CoreModules;
 /// <summary>The subscribers of one event type in subscription order, with a change counter for safe delivery.</summary>
 internal sealed class SubscriberList<T>
 {
+    /// <summary>The bus this list belongs to.</summary>
+    public readonly EventAggregator owner;
     private ISubscriber<T>[] items = new ISubscriber<T>[4];
     private int count;
     private int version;
+
+    public SubscriberList(EventAggregator owner) => this.owner = owner;
 
     public void Add(ISubscriber<T> subscriber)
     {
@@ -33,13 +39,18 @@ internal sealed class SubscriberList<T>
     }
 
     /// <summary>Calls every subscriber in order; fails once a handler has changed this list.</summary>
+    // Kept out of line with the event by value: inlined into Publish, the JIT spreads the event over
+    // registers and spills the walk's cursor to the stack, which costs more than the call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Deliver(T eventToPublish)
     {
         // While the counter is unchanged the array and count are the live list, so they are read once.
         var startVersion = version;
-        foreach (var subscriber in new ReadOnlySpan<ISubscriber<T>>(items, 0, count))
+        ref ISubscriber<T> next = ref MemoryMarshal.GetArrayDataReference(items);
+        ref ISubscriber<T> end = ref Unsafe.Add(ref next, count);
+        for (; Unsafe.IsAddressLessThan(ref next, ref end); next = ref Unsafe.Add(ref next, 1))
         {
-            subscriber.OnEvent(eventToPublish);
+            next.OnEvent(eventToPublish);
             if (version != startVersion)
                 ThrowModified();
         }
