@@ -1,8 +1,7 @@
-using System.Reflection;
 using CheckpointChase;
+using Game.Tests.Flow;
 using Engine;
 using Engine.Desktop;
-using QuillonGames;
 
 namespace Game.Tests.Desktop;
 
@@ -12,7 +11,6 @@ namespace Game.Tests.Desktop;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private static readonly FieldInfo Facade = typeof(QuillonSDK).GetField("instance", BindingFlags.Static | BindingFlags.NonPublic)!;
 
     public readonly DesktopHost host;
     private readonly ManualClock _clock = new();
@@ -22,7 +20,7 @@ internal sealed class GameWindow : IDisposable
     {
         host = DesktopHost.Open(new DesktopOptions { Title = "Checkpoint Chase", Width = width, Height = height },
             new EngineOptions { DataDirectory = _dataDir, SystemLanguage = language, Editor = editor }, _clock);
-        Facade.SetValue(null, null); // earlier tests in this process may have started the service layer
+        SdkInstance.Forget(); // earlier tests in this process may have started the service layer
         GameScenes.RegisterAll();
         host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
         host.Boot(GameScenes.Startup);
@@ -103,7 +101,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Facade.SetValue(null, null);
+        SdkInstance.Forget();
         Directory.Delete(_dataDir, recursive: true);
     }
 }

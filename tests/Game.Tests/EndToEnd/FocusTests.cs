@@ -1,22 +1,20 @@
-using System.Reflection;
 using AppodealSupport;
 using CheckpointChase;
+using Game.Tests.Flow;
 using Engine;
-using QuillonGames;
 
 namespace Game.Tests.EndToEnd;
 
 /// <summary>Alt+Tab in the middle of a run, with the shipped service layer and its real pause template.</summary>
 public sealed class FocusTests : IDisposable
 {
-    private static readonly FieldInfo Facade = typeof(QuillonSDK).GetField("instance", BindingFlags.Static | BindingFlags.NonPublic)!;
     private readonly string _dataDir = Directory.CreateTempSubdirectory("focus-").FullName;
     private readonly HeadlessHost _host;
 
     public FocusTests()
     {
         _host = new HeadlessHost(1280, 720, options: new EngineOptions { DataDirectory = _dataDir });
-        Facade.SetValue(null, null);
+        SdkInstance.Forget();
         GameScenes.RegisterAll();
         _host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
     }
@@ -72,7 +70,7 @@ public sealed class FocusTests : IDisposable
 
     public void Dispose()
     {
-        Facade.SetValue(null, null);
+        SdkInstance.Forget();
         Directory.Delete(_dataDir, recursive: true);
     }
 }

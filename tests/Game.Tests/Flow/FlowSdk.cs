@@ -18,7 +18,6 @@ public sealed record AdRequest(float timeScale, bool cursorVisible, CursorLockMo
 /// </summary>
 public sealed class FlowSdk : IDisposable
 {
-    private static readonly FieldInfo Instance = typeof(QuillonSDK).GetField("instance", BindingFlags.Static | BindingFlags.NonPublic)!;
     private readonly object? _previous;
 
     public readonly List<AdRequest> requests = new();
@@ -28,13 +27,13 @@ public sealed class FlowSdk : IDisposable
 
     public FlowSdk()
     {
-        _previous = Instance.GetValue(null);
-        Instance.SetValue(null, null);
+        _previous = SdkInstance.Current;
+        SdkInstance.Forget();
         var initialize = typeof(QuillonSDK).GetMethod("Initialize", BindingFlags.Static | BindingFlags.NonPublic)!;
         initialize.Invoke(null, [new Factory(this), new PlatformMapping()]);
     }
 
-    public void Dispose() => Instance.SetValue(null, _previous);
+    public void Dispose() => SdkInstance.Current = _previous;
 
     private sealed class Factory(FlowSdk sdk) : IBootstrapFactory, IAds, IDeviceInfoState, ILanguage, IGameReady,
         IPauseTemplate, IProductsTemplate, IRewardsTemplate, IAudio, IPrefs
