@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _pointRanges = new float[LitShader.MaxPointLights];
     private readonly Comparison<Light> _byReach;
     private Vector3 _viewPosition, _eyeWorld;
+    private ViewFrustum _frustum;
 
     public SceneRenderer()
     {
@@ -49,7 +50,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _viewPosition = RenderSpace.Point(t.position);
         var view = Raymath.MatrixLookAt(_viewPosition, RenderSpace.Point(t.position + t.forward), RenderSpace.Point(t.up));
         float near = Math.Max(0.01f, camera.nearClipPlane), far = Math.Max(near + 0.01f, camera.farClipPlane);
-        var projection = Raymath.MatrixPerspective(camera.fieldOfView * MathUtil.Deg2Rad, width / (float)Math.Max(1, height), near, far);
+        float aspect = width / (float)Math.Max(1, height);
+        var projection = Raymath.MatrixPerspective(camera.fieldOfView * MathUtil.Deg2Rad, aspect, near, far);
+        _frustum = new ViewFrustum(t.position, t.forward, t.right, t.up, camera.fieldOfView, aspect, near, far);
 
         if (_lit is not null) SetLighting(sun, shadows);
         RenderPass.Begin(view, projection);
@@ -122,7 +125,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r)
     {
-        var model = RenderSpace.Model(r.transform.localToWorldMatrix);
+        var world = r.transform.localToWorldMatrix;
+        var (centre, radius) = RenderBounds.Of(world, r.mesh);
+        if (!_frustum.Overlaps(centre, radius)) return;
+        var model = RenderSpace.Model(world);
         if (_lit is not null)
         {
             _surface.Maps[0].Color = RenderSpace.Bytes(r.color);
@@ -143,7 +149,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in _opaque)
         {
             if (!r.castShadows) continue;
-            var model = RenderSpace.Model(r.transform.localToWorldMatrix);
+            var world = r.transform.localToWorldMatrix;
+            var (centre, radius) = RenderBounds.Of(world, r.mesh);
+            if (!_shadowMap!.Covers(RenderSpace.Point(centre), radius)) continue;
+            var model = RenderSpace.Model(world);
             foreach (var part in _meshes[r.mesh]) DrawMesh(part.Mesh, _depthOnly, Raymath.MatrixMultiply(part.Offset, model));
         }
     }

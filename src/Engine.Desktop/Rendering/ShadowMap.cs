@@ -14,6 +14,7 @@ internal sealed class ShadowMap : IDisposable
     private const float Depth = 120f;
 
     private readonly RenderTexture2D _target;
+    private Vector3 _center, _right, _up;
 
     private ShadowMap(RenderTexture2D target, int size)
     {
@@ -70,6 +71,7 @@ internal sealed class ShadowMap : IDisposable
         float texel = TexelWorldSize;
         float Snap(float v) => MathF.Round(v / texel) * texel;
         var center = right * Snap(Vector3.Dot(focus, right)) + up * Snap(Vector3.Dot(focus, up)) + dir * Vector3.Dot(focus, dir);
+        (_center, _right, _up) = (center, right, up);
         var view = Raymath.MatrixLookAt(center - dir * Depth, center, worldUp);
         var projection = Raymath.MatrixOrtho(-Radius, Radius, -Radius, Radius, 0.5f, Depth * 2);
         ViewProjection = Raymath.MatrixMultiply(view, projection);
@@ -80,6 +82,13 @@ internal sealed class ShadowMap : IDisposable
         drawCasters();
         RenderPass.End();
         EndTextureMode();
+    }
+
+    /// <summary>Whether a sphere (render space) can fall inside the shadowed square of the pass being drawn.</summary>
+    public bool Covers(Vector3 centre, float radius)
+    {
+        var d = centre - _center;
+        return MathF.Abs(Vector3.Dot(d, _right)) <= Radius + radius && MathF.Abs(Vector3.Dot(d, _up)) <= Radius + radius;
     }
 
     public void Dispose() => Rlgl.UnloadFramebuffer(_target.Id);
