@@ -6,7 +6,9 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The surface shader: ambient, a directional sun with a shadow map, the nearest point lights,
-/// emission and distance fog. Positions are in render space.
+/// emission and distance fog. Positions are in render space. A surface's colour and glow come from
+/// uniforms times and plus per-vertex values: merged meshes carry them in the vertex colour and the
+/// tangent slot (emission), single primitives leave those at white and black.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -18,13 +20,19 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragEmission;
         void main()
         {
+            fragColor = vertexColor;
+            fragEmission = vertexTangent.rgb;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -35,6 +43,8 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec3 fragEmission;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 ambientColor;
@@ -87,10 +97,10 @@ internal sealed class LitShader : IDisposable
                 float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
             }
-            vec3 color = colDiffuse.rgb * light + emission;
+            vec3 color = colDiffuse.rgb * fragColor.rgb * light + emission + fragEmission;
             if (fogEnd > 0.0)
                 color = mix(color, fogColor, smoothstep(fogEnd * 0.15, fogEnd, distance(viewPosition, fragPosition)));
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(color, colDiffuse.a * fragColor.a);
         }
         """;
 
@@ -163,6 +173,18 @@ internal sealed class LitShader : IDisposable
     }
 
     public void SetEmission(Vector3 emission) => SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+
+    /// <summary>
+    /// White vertex colour and no vertex glow for meshes that carry neither; the GL keeps one such value
+    /// per attribute for everyone, so it is set again before those draws.
+    /// </summary>
+    public unsafe void SetPlainVertices()
+    {
+        var white = new Vector4(1);
+        var none = Vector4.Zero;
+        Rlgl.SetVertexAttributeDefault(Shader.Locs[(int)ShaderLocationIndex.VertexColor], &white, (int)ShaderAttributeDataType.Vec4, 4);
+        Rlgl.SetVertexAttributeDefault(Shader.Locs[(int)ShaderLocationIndex.VertexTangent], &none, (int)ShaderAttributeDataType.Vec4, 4);
+    }
 
     public void Dispose() => UnloadShader(Shader);
 }

@@ -15,7 +15,10 @@ internal static class RenderSpace
     public static Vector3 Point(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     /// <summary>A local-to-world matrix as raylib's model matrix; the mirror on both sides keeps triangle winding.</summary>
-    public static Matrix4x4 Model(Matrix4x4 localToWorld) => Matrix4x4.Transpose(Mirror * localToWorld * Mirror);
+    public static Matrix4x4 Model(Matrix4x4 localToWorld) => Matrix4x4.Transpose(Placement(localToWorld));
+
+    /// <summary>A local-to-world matrix as local to render space, for row vectors (System.Numerics).</summary>
+    public static Matrix4x4 Placement(Matrix4x4 localToWorld) => Mirror * localToWorld * Mirror;
 
     /// <summary>A matrix written for row vectors, handed to raylib as its column-vector form.</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);

@@ -13,6 +13,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader? _lit = LitShader.TryLoad();
     private readonly ShadowMap? _shadowMap;
+    private readonly StaticBatches? _batches;
     private Material _surface, _depthOnly;
     private readonly List<MeshRenderer> _opaque = new(), _transparent = new();
     private readonly List<Light> _points = new();
@@ -31,12 +32,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _surface.Shader = _lit.Shader;
             _shadowMap = ShadowMap.TryCreate();
+            // Merged meshes carry their look per vertex, which only the lit shader reads.
+            _batches = new StaticBatches(_meshes);
         }
     }
 
     /// <summary>Draws sky and surfaces through <paramref name="camera"/> into <paramref name="target"/>, after the sun's shadow pass, then the debug view when one is given.</summary>
     public void Render(Camera camera, RenderTexture2D target, DebugView? debug)
     {
+        _batches?.Refresh();
         Collect();
         var sun = Sun();
         bool shadows = _lit is not null && _shadowMap is not null && sun is { shadows: true } && QualitySettings.shadows != ShadowQuality.Disable;
@@ -56,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (_lit is not null) SetLighting(sun, shadows);
         RenderPass.Begin(view, projection);
+        if (_batches is not null) DrawBatches();
         foreach (var r in _opaque) DrawRenderer(r);
         foreach (var r in _transparent) DrawRenderer(r);
         debug?.Draw();
@@ -83,7 +88,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
-        foreach (var r in MeshRenderer.visible) (r.color.a < 0.999f ? _transparent : _opaque).Add(r);
+        foreach (var r in MeshRenderer.visible)
+            if (_batches is null || !StaticBatches.Takes(r)) (IsTransparent(r) ? _transparent : _opaque).Add(r);
+    }
+
+    /// <summary>Whether the renderer is drawn after the opaque ones, blended over them.</summary>
+    public static bool IsTransparent(MeshRenderer r) => r.color.a < 0.999f;
+
+    private void DrawBatches()
+    {
+        // Merged meshes bring colour and glow per vertex; the single renderers after them bring neither.
+        _surface.Maps[0].Color = Raylib_cs.Color.White;
+        _lit!.SetEmission(Vector3.Zero);
+        _batches!.DrawSurfaces(_frustum, _eyeWorld, _surface);
+        _lit.SetPlainVertices();
     }
 
     private static Light? Sun()
@@ -146,6 +164,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawCasters()
     {
+        _batches?.DrawCasters(_shadowMap!, _depthOnly);
         foreach (var r in _opaque)
         {
             if (!r.castShadows) continue;
@@ -176,6 +195,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batches?.Dispose();
         _meshes.Dispose();
         // The materials share the shader and default texture with their owners, so only their map arrays go.
         MemFree(_surface.Maps);

@@ -41,7 +41,7 @@ public static class CityBuilder
         return new CityLevel(player, look, input, camera, gameManager, cars, deadly, checkpoints);
     }
 
-    /// <summary>The city without its players: sky, sun, streets and buildings; the menu shows it too.</summary>
+    /// <summary>The city without its players: sky, sun, streets and buildings, all of it static; the menu shows it too.</summary>
     public static Transform BuildScenery()
     {
         var city = Shapes.Group("City");
@@ -49,6 +49,7 @@ public static class CityBuilder
         Sun();
         StreetsBuilder.Build(city);
         BuildingsBuilder.Build(city);
+        Shapes.MarkStatic(city);
         return city;
     }
 

@@ -39,6 +39,12 @@ internal static class Shapes
         return go;
     }
 
+    /// <summary>Promises that nothing under <paramref name="root"/> moves, blinks or is switched, so its renderers can be merged.</summary>
+    public static void MarkStatic(Transform root)
+    {
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.isStatic = true;
+    }
+
     /// <summary>An empty object to group parts under.</summary>
     public static Transform Group(string name, Transform? parent = null)
     {
