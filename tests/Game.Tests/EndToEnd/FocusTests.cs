@@ -1,6 +1,5 @@
 using AppodealSupport;
 using CheckpointChase;
-using Game.Tests.Flow;
 using Engine;
 
 namespace Game.Tests.EndToEnd;
@@ -8,16 +7,8 @@ namespace Game.Tests.EndToEnd;
 /// <summary>Alt+Tab in the middle of a run, with the shipped service layer and its real pause template.</summary>
 public sealed class FocusTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("focus-").FullName;
-    private readonly HeadlessHost _host;
-
-    public FocusTests()
-    {
-        _host = new HeadlessHost(1280, 720, options: new EngineOptions { DataDirectory = _dataDir });
-        SdkInstance.Forget();
-        GameScenes.RegisterAll();
-        _host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
-    }
+    private readonly ShippedGame _game = new();
+    private HeadlessHost _host => _game.host;
 
     [Theory]
     [InlineData(false, true)]
@@ -68,9 +59,5 @@ public sealed class FocusTests : IDisposable
         _host.RunFrames(2);
     }
 
-    public void Dispose()
-    {
-        SdkInstance.Forget();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -20,6 +20,19 @@ public sealed class StartupAndLoadingTests
         Assert.Equal(title, Text("title"));
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.Russian, "Играть")]
+    [InlineData(SystemLanguage.English, "Play")]
+    [InlineData(SystemLanguage.Japanese, "Play")] // the game has no Japanese texts
+    public void With_the_shipped_service_layer_the_system_language_reaches_the_menu(SystemLanguage system, string play)
+    {
+        using var game = new ShippedGame(system);
+        game.host.Boot(GameScenes.Startup);
+        game.host.RunFrames(3);
+        Assert.Equal(GameScenes.Menu, SceneManager.GetActiveScene().name);
+        Assert.Equal(play, Text("menu.play"));
+    }
+
     [Fact]
     public void Play_shows_the_loading_panel_asks_for_an_ad_and_offers_Next_only_once_the_load_holds_at_0_9()
     {

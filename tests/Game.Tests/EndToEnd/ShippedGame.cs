@@ -1,0 +1,26 @@
+using CheckpointChase;
+using Engine;
+using Game.Tests.Flow;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>The game's scenes on the headless host with the shipped service layer starting before the first scene.</summary>
+public sealed class ShippedGame : IDisposable
+{
+    public readonly HeadlessHost host;
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("shipped-game-").FullName;
+
+    public ShippedGame(SystemLanguage language = SystemLanguage.English)
+    {
+        host = new HeadlessHost(1280, 720, options: new EngineOptions { DataDirectory = _dataDir, SystemLanguage = language });
+        SdkInstance.Forget(); // earlier tests in this process may have started the service layer
+        GameScenes.RegisterAll();
+        host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
+    }
+
+    public void Dispose()
+    {
+        SdkInstance.Forget();
+        Directory.Delete(_dataDir, recursive: true);
+    }
+}
