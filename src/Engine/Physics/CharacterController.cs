@@ -86,7 +86,7 @@ public sealed class CharacterController : Collider
         p = Slide(p, new Vector3(0, motion.Y, 0), false, ref flags);
 
         collisionFlags = flags;
-        isGrounded = flags.HasFlag(CollisionFlags.Below);
+        isGrounded = (flags & CollisionFlags.Below) != 0;
         transform.position = p - _center;
         binding.FollowTransform();
         return flags;

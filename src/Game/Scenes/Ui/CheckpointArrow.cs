@@ -18,6 +18,8 @@ public sealed class CheckpointArrow : Behaviour
     public LocalizedText? distance;
     public float halfWidth = 300f;
 
+    private int _shownMetres = -1;
+
     /// <summary>Signed degrees from the view direction to the checkpoint, positive to the right.</summary>
     public float bearing { get; private set; }
 
@@ -31,7 +33,13 @@ public sealed class CheckpointArrow : Behaviour
         float x = Math.Clamp(bearing / 90f, -1f, 1f) * halfWidth;
         if (marker) marker!.anchoredPosition = new Vector2(x, marker.anchoredPosition.Y);
         if (glyph) glyph!.text = bearing > 90f ? Right : bearing < -90f ? Left : Ahead;
-        distance?.SetArguments((int)MathF.Round(new Vector2(to.X, to.Z).Length()));
+        // The text is formatted again only when the whole metres change, not every frame.
+        int metres = (int)MathF.Round(new Vector2(to.X, to.Z).Length());
+        if (metres != _shownMetres && distance is not null)
+        {
+            _shownMetres = metres;
+            distance.SetArguments(metres);
+        }
     }
 
     // Left-handed, y up: turning from +Z toward +X is a turn to the right.
