@@ -9,8 +9,11 @@ internal sealed class GuiRenderer(TextPainter text)
 {
     public void Draw(GuiDrawList list)
     {
-        foreach (var c in list.Commands)
+        // By index: foreach over the read-only list interface would box its enumerator every frame.
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             var color = RenderSpace.Bytes(c.color);
             switch (c.kind)
             {

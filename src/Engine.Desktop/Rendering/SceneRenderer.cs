@@ -22,10 +22,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Comparison<Light> _byReach;
     private Vector3 _viewPosition, _eyeWorld;
     private ViewFrustum _frustum;
+    // Made once: a method group passed as a delegate would be a new object every frame.
+    private readonly Action _drawCasters;
 
     public SceneRenderer()
     {
         _byReach = (a, b) => Reach(a).CompareTo(Reach(b));
+        _drawCasters = DrawCasters;
         _surface = LoadMaterialDefault();
         _depthOnly = LoadMaterialDefault();
         if (_lit is not null)
@@ -81,7 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? eye + forward * MathF.Min(height / -forward.Y, 150f)
             : eye + Flat(forward) * 20f;
         _lit!.ReleaseShadowMap();
-        _shadowMap!.Render(RenderSpace.Point(sun.transform.forward), RenderSpace.Point(ahead), radius, DrawCasters);
+        _shadowMap!.Render(RenderSpace.Point(sun.transform.forward), RenderSpace.Point(ahead), radius, _drawCasters);
     }
 
     private void Collect()

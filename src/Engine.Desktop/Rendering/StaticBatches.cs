@@ -28,6 +28,12 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
     {
         if (MeshRenderer.staticVersion == _seen) return;
         _seen = MeshRenderer.staticVersion;
+        Rebuild();
+    }
+
+    // Apart from Refresh, so the frames that change nothing do not allocate the lambdas' closure.
+    private void Rebuild()
+    {
         var members = new Dictionary<(int x, int z), List<MeshRenderer>>();
         foreach (var r in MeshRenderer.visible)
         {
