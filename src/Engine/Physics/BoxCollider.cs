@@ -9,16 +9,7 @@ public sealed class BoxCollider : Collider
     private Vector3 _center, _size = Vector3.One;
 
     /// <summary>Centre of the box in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            if (!MathUtil.IsFinite(value)) throw BadInput("the centre must be finite", value);
-            _center = value;
-            MarkGeometryDirty();
-        }
-    }
+    public Vector3 center { get => _center; set { _center = FiniteCentre(value); MarkGeometryDirty(); } }
 
     /// <summary>Edge lengths of the box in local units; every one must be positive.</summary>
     public Vector3 size

@@ -11,40 +11,13 @@ public sealed class CapsuleCollider : Collider
     private int _direction = 1;
 
     /// <summary>Centre of the capsule in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            if (!MathUtil.IsFinite(value)) throw BadInput("the centre must be finite", value);
-            _center = value;
-            MarkGeometryDirty();
-        }
-    }
+    public Vector3 center { get => _center; set { _center = FiniteCentre(value); MarkGeometryDirty(); } }
 
     /// <summary>Radius of the capsule in local units; must be positive.</summary>
-    public float radius
-    {
-        get => _radius;
-        set
-        {
-            if (!(value > 0) || !float.IsFinite(value)) throw BadInput("the radius must be positive and finite", value);
-            _radius = value;
-            MarkGeometryDirty();
-        }
-    }
+    public float radius { get => _radius; set { _radius = Positive(value, "radius"); MarkGeometryDirty(); } }
 
     /// <summary>Total height including both ends, in local units; must be positive.</summary>
-    public float height
-    {
-        get => _height;
-        set
-        {
-            if (!(value > 0) || !float.IsFinite(value)) throw BadInput("the height must be positive and finite", value);
-            _height = value;
-            MarkGeometryDirty();
-        }
-    }
+    public float height { get => _height; set { _height = Positive(value, "height"); MarkGeometryDirty(); } }
 
     /// <summary>The local axis of the capsule: 0 = X, 1 = Y, 2 = Z.</summary>
     public int direction

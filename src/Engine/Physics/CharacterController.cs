@@ -22,16 +22,7 @@ public sealed class CharacterController : Collider
     public float height { get => _height; set { _height = Positive(value, "height"); MarkGeometryDirty(); } }
 
     /// <summary>Centre of the capsule relative to the object's position.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            if (!MathUtil.IsFinite(value)) throw BadInput("the centre must be finite", value);
-            _center = value;
-            MarkGeometryDirty();
-        }
-    }
+    public Vector3 center { get => _center; set { _center = FiniteCentre(value); MarkGeometryDirty(); } }
 
     /// <summary>The highest kerb the controller climbs without a jump.</summary>
     public float stepOffset
@@ -186,12 +177,6 @@ public sealed class CharacterController : Collider
     {
         if (_probe is null || _probe.Radius != _radius || _probe.Length != HalfLength * 2) _probe = new CapsuleShape(_radius, HalfLength * 2);
         return _probe;
-    }
-
-    private float Positive(float value, string what)
-    {
-        if (!(value > 0) || !float.IsFinite(value)) throw BadInput($"the {what} must be positive and finite", value);
-        return value;
     }
 
     /// <summary>What a controller's sweep may hit: live solid colliders other than itself.</summary>

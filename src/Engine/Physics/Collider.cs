@@ -66,6 +66,20 @@ public abstract class Collider : Component
     internal ArgumentException BadInput(string what, object value)
         => new($"{GetType().Name} on '{name}': {what} (got {value}).");
 
+    /// <summary>The value when it is a positive finite length, else the error naming <paramref name="what"/>.</summary>
+    internal float Positive(float value, string what)
+    {
+        if (!(value > 0) || !float.IsFinite(value)) throw BadInput($"the {what} must be positive and finite", value);
+        return value;
+    }
+
+    /// <summary>The value when it is a finite centre, else the error.</summary>
+    internal Vector3 FiniteCentre(Vector3 value)
+    {
+        if (!MathUtil.IsFinite(value)) throw BadInput("the centre must be finite", value);
+        return value;
+    }
+
     internal override void OnAttached() => PhysicsWorld.Register(this);
     internal override void OnHierarchyActiveChanged(bool active) => PhysicsWorld.MarkDirty();
     internal override void OnRemoved() => PhysicsWorld.Unregister(this);

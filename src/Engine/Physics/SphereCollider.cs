@@ -10,28 +10,10 @@ public sealed class SphereCollider : Collider
     private float _radius = 0.5f;
 
     /// <summary>Centre of the sphere in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            if (!MathUtil.IsFinite(value)) throw BadInput("the centre must be finite", value);
-            _center = value;
-            MarkGeometryDirty();
-        }
-    }
+    public Vector3 center { get => _center; set { _center = FiniteCentre(value); MarkGeometryDirty(); } }
 
     /// <summary>Radius in local units; must be positive.</summary>
-    public float radius
-    {
-        get => _radius;
-        set
-        {
-            if (!(value > 0) || !float.IsFinite(value)) throw BadInput("the radius must be positive and finite", value);
-            _radius = value;
-            MarkGeometryDirty();
-        }
-    }
+    public float radius { get => _radius; set { _radius = Positive(value, "radius"); MarkGeometryDirty(); } }
 
     internal override void CreateShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {

@@ -10,26 +10,10 @@ public sealed class WheelCollider : Collider
     private float _radius = 0.5f, _suspensionDistance = 0.3f, _spinDegrees;
 
     /// <summary>The wheel's mount point (its centre at full compression) in the object's local space.</summary>
-    public Vector3 center
-    {
-        get => _center;
-        set
-        {
-            if (!MathUtil.IsFinite(value)) throw BadInput("the centre must be finite", value);
-            _center = value;
-        }
-    }
+    public Vector3 center { get => _center; set { _center = FiniteCentre(value); } }
 
     /// <summary>Wheel radius in units; must be positive.</summary>
-    public float radius
-    {
-        get => _radius;
-        set
-        {
-            if (!(value > 0) || !float.IsFinite(value)) throw BadInput("the radius must be positive and finite", value);
-            _radius = value;
-        }
-    }
+    public float radius { get => _radius; set { _radius = Positive(value, "radius"); } }
 
     /// <summary>How far the wheel may drop below its mount; must not be negative.</summary>
     public float suspensionDistance
