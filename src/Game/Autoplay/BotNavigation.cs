@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace CheckpointChase;
@@ -19,23 +18,7 @@ internal static class BotNavigation
     {
         var city = GameObject.Find("City")!.transform;
         float h = CityLayout.HalfSize;
-        var source = new NavMeshSource();
-        source.surfaces.Add(new NavSurface(new Vector2(-h, -h), new Vector2(h, h), 0f));
-        foreach (var box in city.GetComponentsInChildren<BoxCollider>())
-        {
-            if (box.isTrigger || !box.enabled || box.attachedRigidbody is not null) continue;
-            var obstacle = Footprint(box);
-            if (obstacle.top > StepHeight) source.obstacles.Add(obstacle);
-        }
+        var source = CityNavigation.Source(city, new Area(-h, -h, h, h), StepHeight);
         return new NavMeshQuery(NavMeshBaker.Bake(source, new NavMeshBuildSettings(AgentRadius, AgentHeight)));
-    }
-
-    private static NavObstacle Footprint(BoxCollider box)
-    {
-        var t = box.transform;
-        var centre = t.TransformPoint(box.center);
-        var half = t.lossyScale * box.size / 2;
-        return new NavObstacle(new Vector2(centre.X, centre.Z), new Vector2(MathF.Abs(half.X), MathF.Abs(half.Z)),
-            MathUtil.YawOf(t.rotation), centre.Y - MathF.Abs(half.Y), centre.Y + MathF.Abs(half.Y));
     }
 }
