@@ -52,7 +52,7 @@ public sealed class AutoplayBot : Behaviour
     {
         if (isDone || Now < _waitUntil) return;
         // The placeholder ad holds keyboard and mouse; a player waits until it can be closed and closes it.
-        if (AdOnScreen() is { } ad) { CloseAd(ad); return; }
+        if (PlaceholderAppodealClient.ShownCard is { } ad) { CloseAd(ad); return; }
         switch (SceneManager.GetActiveScene().name)
         {
             case GameScenes.Menu: Menu(); break;
@@ -147,14 +147,10 @@ public sealed class AutoplayBot : Behaviour
 
     private void Press(Component button) => _hands.Click(UiQuery.ScreenCentre(button));
 
-    private static PlaceholderAdCard? AdOnScreen() =>
-        GameObject.Find("AppodealPlaceholder")?.GetComponent<PlaceholderAppodealClient>()?.Card;
-
     private void CloseAd(PlaceholderAdCard ad)
     {
         if (!ad.CanClose(Now)) return;
-        var card = PlaceholderAdCard.CardRect(Screen.width, Screen.height);
-        _hands.Click(PlaceholderAdCard.CloseButtonRect(card).center);
+        _hands.Click(PlaceholderAdCard.CloseButtonCentre(Screen.width, Screen.height));
         Wait(0.3 + _random.NextDouble() * 0.4);
     }
 }

@@ -44,6 +44,9 @@ public sealed class PlaceholderAdCard(bool rewarded, double closeUnlocksAt)
     public static Rect CloseButtonRect(Rect card) =>
         new(card.x + card.width * 0.3f, card.y + card.height * 0.76f, card.width * 0.4f, card.height * 0.16f);
 
+    /// <summary>Where a player clicks to close the card on a screen of this size.</summary>
+    public static System.Numerics.Vector2 CloseButtonCentre(float width, float height) => CloseButtonRect(CardRect(width, height)).center;
+
     /// <summary>Paints the ad over the whole screen; true in the pass in which the unlocked close button is clicked.</summary>
     public bool Draw(double now)
     {

@@ -34,12 +34,21 @@ public sealed class PlaceholderAppodealClient : Behaviour, IAppodealClient
     /// <summary>The ad on screen, or null.</summary>
     public PlaceholderAdCard? Card => card;
 
+    /// <summary>Name of the client's object.</summary>
+    public const string ObjectName = "AppodealPlaceholder";
+
+    /// <summary>The ad the stand-in client has on screen, or null: what a player looking at the window would find.</summary>
+    public static PlaceholderAdCard? ShownCard => latest ? latest!.card : null;
+
+    // The client of the latest start-up; kept so looking for the card each frame costs no scene search.
+    private static PlaceholderAppodealClient? latest;
+
     /// <summary>Creates the client on its own object, which survives scene loads.</summary>
     public static PlaceholderAppodealClient Create()
     {
-        var host = new GameObject("AppodealPlaceholder");
+        var host = new GameObject(ObjectName);
         DontDestroyOnLoad(host);
-        return host.AddComponent<PlaceholderAppodealClient>();
+        return latest = host.AddComponent<PlaceholderAppodealClient>();
     }
 
     public void Initialize(string appKey, int adTypes)

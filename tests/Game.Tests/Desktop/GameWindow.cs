@@ -76,8 +76,7 @@ internal sealed class GameWindow : IDisposable
         return LevelScreens.Find()!;
     }
 
-    public AppodealSupport.PlaceholderAdCard? Ad =>
-        GameObject.Find("AppodealPlaceholder")?.GetComponent<AppodealSupport.PlaceholderAppodealClient>()?.Card;
+    public AppodealSupport.PlaceholderAdCard? Ad => AppodealSupport.PlaceholderAppodealClient.ShownCard;
 
     /// <summary>Waits for a shown ad's close button to work and clicks it; nothing when no ad is up.</summary>
     public void CloseAd()
@@ -85,8 +84,7 @@ internal sealed class GameWindow : IDisposable
         Step();
         if (Ad is not { } ad) return;
         Until(() => ad.CanClose(Time.realtimeSinceStartupAsDouble), 15, "the ad's close button");
-        var card = AppodealSupport.PlaceholderAdCard.CardRect(Screen.width, Screen.height);
-        Click(AppodealSupport.PlaceholderAdCard.CloseButtonRect(card).center);
+        Click(AppodealSupport.PlaceholderAdCard.CloseButtonCentre(Screen.width, Screen.height));
         Step();
     }
 

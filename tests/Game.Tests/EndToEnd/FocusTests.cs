@@ -52,10 +52,10 @@ public sealed class FocusTests : IDisposable
 
     private void CloseAdIfShown()
     {
-        var ad = GameObject.Find("AppodealPlaceholder")?.GetComponent<PlaceholderAppodealClient>()?.Card;
+        var ad = PlaceholderAppodealClient.ShownCard;
         if (ad is null) return;
         Assert.True(_host.RunUntil(() => ad.CanClose(Time.realtimeSinceStartupAsDouble), 15));
-        _host.Input.Click(PlaceholderAdCard.CloseButtonRect(PlaceholderAdCard.CardRect(Screen.width, Screen.height)).center);
+        _host.Input.Click(PlaceholderAdCard.CloseButtonCentre(Screen.width, Screen.height));
         _host.RunFrames(2);
     }
 
