@@ -32,12 +32,14 @@ internal static class Launcher
 
     private static int PlayOn(GameOptions options)
     {
+        var times = options.StartupTimes ? new StartupTimes() : null;
+        times?.Mark("command_line_s");
         var engine = new EngineOptions { Editor = options.Editor, DataDirectory = options.DataDir, ResourcesDirectory = options.ResourcesDir };
         if (options.Headless)
         {
             var headless = new HeadlessHost(options.Width, options.Height, options: engine);
-            var headlessBot = Boot(headless, options);
-            RunLoop(headless, headless.Step, options);
+            var headlessBot = Boot(headless, options, times);
+            RunLoop(headless, headless.Step, options, times);
             return headlessBot is null ? 0 : Autoplay.Finish(headlessBot);
         }
 
@@ -57,13 +59,14 @@ internal static class Launcher
             Console.Error.WriteLine($"{e.Message} Use --headless to run without a window.");
             return NoDisplay;
         }
+        times?.Mark("window_s");
         using (host)
         {
             // Set in the environment, the view is on from the first frame, so a screenshot can show it.
             host.DebugView = Environment.GetEnvironmentVariable(DebugViewVariable) == "1";
             host.Uncapped = options.BenchFrames is not null;
-            var bot = Boot(host, options);
-            RunLoop(host, host.RunFrame, options);
+            var bot = Boot(host, options, times);
+            RunLoop(host, host.RunFrame, options, times);
             if (options.Screenshot is { } path && !host.SaveScreenshot(path))
             {
                 Console.Error.WriteLine($"Could not write the screenshot '{path}'.");
@@ -74,12 +77,13 @@ internal static class Launcher
     }
 
     /// <summary>Registers the scenes, starts the service layer before the first scene and the bot when asked.</summary>
-    private static AutoplayBot? Boot(GameHost host, GameOptions options)
+    private static AutoplayBot? Boot(GameHost host, GameOptions options, StartupTimes? times)
     {
         SceneCatalog.RegisterAll();
         host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
         var bot = options.Autoplay ? Autoplay.Attach(host, options.Seed) : null;
         host.Boot(options.Scene ?? FirstScene(options.Replay));
+        times?.Mark("boot_s");
         return bot;
     }
 
@@ -91,19 +95,24 @@ internal static class Launcher
         return ReplayScene.Name;
     }
 
-    /// <summary>The one frame loop of both hosts: frames until the game or window quits, the time is up or the frames asked for are timed.</summary>
-    private static void RunLoop(GameHost host, Action frame, GameOptions options)
+    /// <summary>The one frame loop of both hosts: frames until the game or window quits, the time is up, the frames asked for are timed or the start is.</summary>
+    private static void RunLoop(GameHost host, Action frame, GameOptions options, StartupTimes? times)
     {
         var bench = options.BenchFrames is { } frames ? new FrameBench(frames) : null;
         double start = host.Clock.Seconds;
         while (!host.QuitRequested)
         {
             long before = System.Diagnostics.Stopwatch.GetTimestamp();
+            // Scene loads take effect at a frame's end, so the scene before the frame is the one it shows.
+            string shown = SceneManager.GetActiveScene().name;
             frame();
             bench?.Record(System.Diagnostics.Stopwatch.GetElapsedTime(before).TotalMilliseconds);
             if (bench is { Done: true }) break;
+            times?.AfterFrame(shown);
+            if (times is { Done: true }) break;
             if (options.QuitAfter is { } limit && host.Clock.Seconds - start >= limit) break;
         }
         if (bench is not null) Console.WriteLine(bench.Report(SceneManager.GetActiveScene().name));
+        if (times is not null) Console.WriteLine(times.Report());
     }
 }
