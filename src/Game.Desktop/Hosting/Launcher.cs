@@ -38,12 +38,14 @@ internal static class Launcher
         if (options.Headless)
         {
             var headless = new HeadlessHost(options.Width, options.Height, options: engine);
-            var headlessBot = Boot(headless, options, times);
+            var headlessStart = Prepare(headless, options);
+            Boot(headless, headlessStart, times);
             RunLoop(headless, headless.Step, options, times);
-            return headlessBot is null ? 0 : Autoplay.Finish(headlessBot);
+            return headlessStart.Bot is null ? 0 : Autoplay.Finish(headlessStart.Bot);
         }
 
         DesktopHost host;
+        Start? start = null;
         try
         {
             host = DesktopHost.Open(new DesktopOptions
@@ -52,7 +54,7 @@ internal static class Launcher
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-            }, engine);
+            }, engine, whileWindowOpens: h => start = Prepare(h, options));
         }
         catch (NoDisplayException e)
         {
@@ -65,26 +67,36 @@ internal static class Launcher
             // Set in the environment, the view is on from the first frame, so a screenshot can show it.
             host.DebugView = Environment.GetEnvironmentVariable(DebugViewVariable) == "1";
             host.Uncapped = options.BenchFrames is not null;
-            var bot = Boot(host, options, times);
+            Boot(host, start!, times);
             RunLoop(host, host.RunFrame, options, times);
             if (options.Screenshot is { } path && !host.SaveScreenshot(path))
             {
                 Console.Error.WriteLine($"Could not write the screenshot '{path}'.");
                 return 1;
             }
-            return bot is null ? 0 : Autoplay.Finish(bot);
+            return start!.Bot is null ? 0 : Autoplay.Finish(start.Bot);
         }
     }
 
-    /// <summary>Registers the scenes, starts the service layer before the first scene and the bot when asked.</summary>
-    private static AutoplayBot? Boot(GameHost host, GameOptions options, StartupTimes? times)
+    /// <summary>What the start made ready: the bot when asked, and the first scene.</summary>
+    private sealed record Start(AutoplayBot? Bot, string FirstScene);
+
+    /// <summary>Registers the scenes, starts the bot when asked, chooses the first scene and runs the service layer's start-up hook; needs no window.</summary>
+    private static Start Prepare(GameHost host, GameOptions options)
     {
         SceneCatalog.RegisterAll();
         host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
         var bot = options.Autoplay ? Autoplay.Attach(host, options.Seed) : null;
-        host.Boot(options.Scene ?? FirstScene(options.Replay));
+        var first = options.Scene ?? FirstScene(options.Replay);
+        host.RunStartupHook();
+        return new Start(bot, first);
+    }
+
+    /// <summary>Builds the first scene.</summary>
+    private static void Boot(GameHost host, Start start, StartupTimes? times)
+    {
+        host.Boot(start.FirstScene);
         times?.Mark("boot_s");
-        return bot;
     }
 
     // A replay that does not read has been skipped with a warning; the game starts as usual instead.
