@@ -23,6 +23,7 @@ public sealed class DesktopHost : GameHost, IDisposable
     private RaylibInput? _input;
     private readonly RaylibGamepad _gamepad = new();
     private readonly FramePacer _pacer = new();
+    private Scene? _lastShown;
 
     private DesktopHost(RaylibWindow window, LatePresenter frames, RaylibAudioOutput? audio, TextPainter text, EngineOptions? options, IClock clock)
         : base(clock, window, frames, options, audio ?? (IAudioOutput)new NullAudioOutput(), text)
@@ -122,8 +123,20 @@ public sealed class DesktopHost : GameHost, IDisposable
     /// <inheritdoc />
     protected override void EndFrame()
     {
+        ReturnLoadingGarbage();
         _pacer.EndFrame();
         Frames.Readout.Add(_pacer.LastWorkMs);
+    }
+
+    // A steady frame allocates nothing, so after a load the collector would not run again and what building the
+    // scene and merging its scenery left behind (about 30 MB for the city) would stay resident. It is collected and
+    // handed back to the system once, after a scene's first frame, in the time the frame would wait anyway.
+    private void ReturnLoadingGarbage()
+    {
+        var shown = SceneManager.GetActiveScene();
+        if (shown == _lastShown) return;
+        _lastShown = shown;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Writes the last frame shown as a PNG; false when there is none or the file cannot be written.</summary>
