@@ -48,7 +48,7 @@ public sealed class BestTimes
         try
         {
             if (!File.Exists(path)) return new BestTimes(path, new());
-            var file = JsonSerializer.Deserialize<TableFile>(File.ReadAllBytes(path));
+            var file = JsonSerializer.Deserialize(File.ReadAllBytes(path), BestTimesJson.Default.TableFile);
             if (file?.version != FileVersion || file.times is null) throw new InvalidDataException($"it is not a table of version {FileVersion}.");
             var times = file.times
                 .Where(t => float.IsFinite(t.seconds) && t.seconds > 0)
@@ -82,7 +82,7 @@ public sealed class BestTimes
         var file = new TableFile(FileVersion, _times.Select(t => new TableEntry(t.seconds, t.date)).ToArray());
         try
         {
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(file, Indented));
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(file, BestTimesJson.Default.TableFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,8 +90,6 @@ public sealed class BestTimes
         }
     }
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
-    private sealed record TableFile(int version, TableEntry[]? times);
-    private sealed record TableEntry(float seconds, DateTime date);
+    internal sealed record TableFile(int version, TableEntry[]? times);
+    internal sealed record TableEntry(float seconds, DateTime date);
 }
