@@ -113,7 +113,6 @@ public sealed class DesktopHost : GameHost, IDisposable
     {
         _window.Update();
         if (IsKeyPressed(Raylib_cs.KeyboardKey.F3)) DebugView = !DebugView;
-        if (IsKeyPressed(Raylib_cs.KeyboardKey.F2)) FrameTimeReadout.Switch();
         _pacer.TargetFps = Uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
         _cursor.Apply();
         _input!.Poll(input, _cursor.Locked);

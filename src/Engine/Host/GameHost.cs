@@ -78,6 +78,7 @@ public abstract class GameHost
         PollInput(PendingInput);
         var input = Context.input;
         input.Apply(PendingInput, Context.inputSettings.simulateTouchWithMouse);
+        if (input.Pressed(FrameTimeDisplay.SwitchKey)) FrameTimeDisplay.shown = !FrameTimeDisplay.shown;
         Context.ui.ProcessInput(input.events, input.mousePosition);
         StartPending();
         RunFixedSteps();
