@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -52,19 +54,30 @@ internal static class BehaviourWalk
     // No Start can fall due: a plain loop. An exception is logged and the walk goes on after the one that threw.
     private static void Steady<TCall>(BehaviourList list, int n) where TCall : struct, ICallback
     {
-        for (int i = 0; i < n;)
+        int i = 0;
+        while (i < n)
         {
-            try
-            {
-                for (; i < n; i++)
-                    if (list[i] is { started: true, isActiveAndEnabled: true } b) TCall.Call(b);
-            }
+            try { Walk<TCall>(list, ref i, n); }
             catch (Exception e)
             {
                 Debug.LogException(e);
                 i++;
             }
         }
+    }
+
+    // The handler lives in the caller so this loop's index stays in a register; it is written back before each call,
+    // which is where a throw would leave it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Walk<TCall>(BehaviourList list, ref int at, int n) where TCall : struct, ICallback
+    {
+        for (int i = at; i < n; i++)
+        {
+            if (list[i] is not { started: true, isActiveAndEnabled: true } b) continue;
+            at = i;
+            TCall.Call(b);
+        }
+        at = n;
     }
 
     // Both lists keep the order of addition, so merging them visits everyone once, in that order. The indices move
