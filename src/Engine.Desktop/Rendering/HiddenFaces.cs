@@ -6,8 +6,8 @@ namespace Engine.Desktop.Rendering;
 /// The faces of a cell's upright boxes that can be seen from outside them: a face, or the part of it, that lies
 /// inside another box or flat against one is left out, so window bands, piers and roofs stop drawing pixels
 /// and triangles no eye can reach. What stays is cut into rectangles, each reaching a little under the box that
-/// hides its neighbour, so no seam opens where the pieces meet. Faces come out most exposed first, so the
-/// faces behind them in the same mesh fail the depth test before they are shaded.
+/// hides its neighbour, so no seam opens where the pieces meet. Cut faces come out most exposed first, so what
+/// is behind them in the same mesh fails the depth test before it is shaded.
 /// </summary>
 internal static class HiddenFaces
 {
@@ -54,8 +54,11 @@ internal static class HiddenFaces
                         if (o != b && boxes[o].max.X >= min.X - Flush && Hides(boxes[o].min, boxes[o].max, axis, side, plane)
                             && Rect.Across(boxes[o].min, boxes[o].max, axis).Shrunk(Overlap).Clip(face) is { } hidden)
                             covers.Add(hidden);
-                    foreach (var rect in Visible(face, covers))
-                        faces.Add((covers.Count, new Piece(part, Quad(axis, side, plane, rect))));
+                    var visible = Visible(face, covers);
+                    // A face left whole under its covers is drawn before them, as it was, so where depth cannot tell
+                    // them apart (far off) the cover still wins.
+                    int order = visible.Count == 1 && visible[0] == face && covers.Count > 0 ? -1 : covers.Count;
+                    foreach (var rect in visible) faces.Add((order, new Piece(part, Quad(axis, side, plane, rect))));
                 }
         }
         // A stable sort keeps each box's faces together among those as exposed as they are.
