@@ -16,37 +16,84 @@ public sealed class DesktopHost : GameHost, IDisposable
     public const int DefaultFrameRate = 60;
 
     private readonly RaylibWindow _window;
-    private readonly FramePresenter _presenter;
+    private readonly LatePresenter _frames;
     private readonly RaylibAudioOutput? _audio;
     private readonly CursorState _cursor = new();
-    private readonly RaylibInput _input = new();
+    // It listens to the window's events, so it comes with the window.
+    private RaylibInput? _input;
     private readonly RaylibGamepad _gamepad = new();
     private readonly FramePacer _pacer = new();
+    private Scene? _lastShown;
 
-    private DesktopHost(RaylibWindow window, FramePresenter presenter, RaylibAudioOutput? audio, TextPainter text, EngineOptions? options, IClock clock)
-        : base(clock, window, presenter, options, audio ?? (IAudioOutput)new NullAudioOutput(), text)
+    private DesktopHost(RaylibWindow window, LatePresenter frames, RaylibAudioOutput? audio, TextPainter text, EngineOptions? options, IClock clock)
+        : base(clock, window, frames, options, audio ?? (IAudioOutput)new NullAudioOutput(), text)
     {
         _window = window;
-        _presenter = presenter;
+        _frames = frames;
         _audio = audio;
         // Only now does the engine log write to this run's log file.
         if (audio is null) Debug.LogWarning("No sound device was found; the game runs silently.");
     }
 
-    /// <summary>Opens the window, its renderer and the sound device; throws <see cref="NoDisplayException"/> without a screen.</summary>
+    /// <summary>Opens the sound device, the window and its renderer; throws <see cref="NoDisplayException"/> without a screen.</summary>
     /// <param name="clock">The system clock unless given; a test passes a manual clock to step time itself.</param>
-    public static DesktopHost Open(DesktopOptions options, EngineOptions? engine = null, IClock? clock = null)
+    /// <param name="whileWindowOpens">
+    /// Work for the new host that needs no window (the start-up hook), run on another thread while this one
+    /// opens the window: raylib opens it and draws only on this thread, and opening it takes a good part of the start.
+    /// What it throws comes out of this call, after the window is closed again.
+    /// </param>
+    public static DesktopHost Open(DesktopOptions options, EngineOptions? engine = null, IClock? clock = null, Action<DesktopHost>? whileWindowOpens = null)
     {
-        var window = RaylibWindow.Open(options);
+        var window = RaylibWindow.ForScreen(options);
+        var audio = RaylibAudioOutput.TryOpen();
         var fonts = new FontCache(options.FontDirectory);
         var text = new TextPainter(fonts);
-        var presenter = new FramePresenter(window, fonts, new GuiRenderer(text), new FrameTimeReadout(text));
-        var audio = RaylibAudioOutput.TryOpen();
+        var frames = new LatePresenter();
+        var host = new DesktopHost(window, frames, audio, text, engine, clock ?? new SystemClock());
+        var beside = whileWindowOpens is null ? Task.CompletedTask : Task.Run(() => whileWindowOpens(host));
+        try
+        {
+            window.Show(options);
+            host._input = new RaylibInput();
+            frames.Frames = new FramePresenter(window, fonts, new GuiRenderer(text), new FrameTimeReadout(text));
+        }
+        catch
+        {
+            // The window's failure is the one to report; the work beside it is waited out, whatever became of it.
+            WaitOut(beside);
+            host.Dispose();
+            throw;
+        }
+        try
+        {
+            beside.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
         RaylibLog.Install();
         // The host waits out each frame itself, so it knows the work apart from the wait.
         SetTargetFPS(0);
-        return new DesktopHost(window, presenter, audio, text, engine, clock ?? new SystemClock());
+        return host;
     }
+
+    private static void WaitOut(Task task)
+    {
+        try { task.Wait(); }
+        catch (AggregateException) { }
+    }
+
+    // The frame presenter draws through the window's GL context, which opens after the engine has started.
+    private sealed class LatePresenter : IFramePresenter
+    {
+        public FramePresenter? Frames;
+
+        public void Present(GuiDrawList gui) => Frames!.Present(gui);
+    }
+
+    private FramePresenter Frames => _frames.Frames!;
 
     /// <summary>The window.</summary>
     public RaylibWindow DesktopWindow => _window;
@@ -54,8 +101,8 @@ public sealed class DesktopHost : GameHost, IDisposable
     /// <summary>Whether colliders, the navigation mesh and the agents' paths are drawn over the scene; F3 switches it.</summary>
     public bool DebugView
     {
-        get => _presenter.Debug.Enabled;
-        set => _presenter.Debug.Enabled = value;
+        get => Frames.Debug.Enabled;
+        set => Frames.Debug.Enabled = value;
     }
 
     /// <summary>Whether frames run as fast as they can, whatever the target frame rate (for timing them).</summary>
@@ -66,28 +113,39 @@ public sealed class DesktopHost : GameHost, IDisposable
     {
         _window.Update();
         if (IsKeyPressed(Raylib_cs.KeyboardKey.F3)) DebugView = !DebugView;
-        if (IsKeyPressed(Raylib_cs.KeyboardKey.F2)) FrameTimeReadout.Switch();
         _pacer.TargetFps = Uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
         _cursor.Apply();
-        _input.Poll(input, _cursor.Locked);
+        _input!.Poll(input, _cursor.Locked);
         _gamepad.Poll(input);
     }
 
     /// <inheritdoc />
     protected override void EndFrame()
     {
+        ReturnLoadingGarbage();
         _pacer.EndFrame();
-        _presenter.Readout.Add(_pacer.LastWorkMs);
+        Frames.Readout.Add(_pacer.LastWorkMs);
+    }
+
+    // A steady frame allocates nothing, so after a load the collector would not run again and what building the
+    // scene and merging its scenery left behind (about 30 MB for the city) would stay resident. It is collected and
+    // handed back to the system once, after a scene's first frame, in the time the frame would wait anyway.
+    private void ReturnLoadingGarbage()
+    {
+        var shown = SceneManager.GetActiveScene();
+        if (shown == _lastShown) return;
+        _lastShown = shown;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Writes the last frame shown as a PNG; false when there is none or the file cannot be written.</summary>
-    public bool SaveScreenshot(string path) => _presenter.SaveLastFrame(path);
+    public bool SaveScreenshot(string path) => Frames.SaveLastFrame(path);
 
     /// <summary>Closes the sound device and the window and frees the GPU resources.</summary>
     public void Dispose()
     {
-        _presenter.Dispose();
+        _frames.Frames?.Dispose();
         _audio?.Dispose();
-        CloseWindow();
+        if (IsWindowReady()) CloseWindow();
     }
 }

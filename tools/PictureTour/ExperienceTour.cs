@@ -6,7 +6,7 @@ using Game.Tests.Desktop;
 
 namespace PictureTour;
 
-/// <summary>How the game plays and fits the window, saved as ux-*.png: the menu at four shapes, the pause panel in a short window, settings by keyboard, a car coming from behind and the catch, loading part-way, an alley mouth.</summary>
+/// <summary>How the game plays and fits the window, saved as ux-*.png: the menu at four shapes, the settings screen at two, the pause panel in a short window, settings by keyboard, a car coming from behind and the catch, loading part-way, an alley mouth.</summary>
 internal static class ExperienceTour
 {
     private static string _folder = "";
@@ -17,6 +17,7 @@ internal static class ExperienceTour
     {
         _folder = folder;
         MenuAtFourShapes();
+        SettingsAtTwoShapes();
         PauseInAShortWindowAndSettingsByKeyboard();
         CarFromBehindAndTheCatch();
         LoadingPartWay();
@@ -30,6 +31,18 @@ internal static class ExperienceTour
             using var game = new GameWindow(width, height);
             game.RunUntil(() => UiQuery.VisibleButton("menu.play") is not null, 10, "the menu");
             game.Shot(Shot($"menu-{width}x{height}"));
+        }
+    }
+
+    private static void SettingsAtTwoShapes()
+    {
+        foreach (var (width, height) in new[] { (1280, 720), (800, 1000) })
+        {
+            using var game = new GameWindow(width, height);
+            game.RunUntil(() => UiQuery.VisibleButton("menu.settings") is not null, 10, "the menu");
+            game.Click("menu.settings");
+            game.Step(1.2); // its Back button comes after a second
+            game.Shot(Shot($"settings-{width}x{height}"));
         }
     }
 
@@ -48,7 +61,7 @@ internal static class ExperienceTour
         game.Step();
         game.Step(1.1); // the Back button comes after a second
         var navigator = Component.FindFirstObjectByType<UiNavigator>()!;
-        for (int i = 0; i < 6 && navigator.focused is not Slider; i++) Tap(game, KeyCode.Tab);
+        for (int i = 0; i < 8 && navigator.focused is not Slider; i++) Tap(game, KeyCode.Tab);
         Tap(game, KeyCode.RightArrow);
         game.Shot(Shot("settings-slider-focus"));
     }

@@ -19,7 +19,7 @@ internal static class LevelChase
         var host = new HeadlessHost();
         var chasers = new List<GameObject>();
         GameScenes.RegisterAll();
-        SceneManager.Register(SceneName, () => chasers.AddRange(Build(cars)));
+        SceneManager.Register(SceneName, () => Build(cars, chasers));
         host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
         host.Boot(SceneName);
         host.Step();
@@ -31,9 +31,15 @@ internal static class LevelChase
         return host;
     }
 
-    private static List<GameObject> Build(int cars)
+    // The level is built in steps; the chase joins once the last one is done.
+    private static IEnumerable<float> Build(int cars, List<GameObject> chasers)
     {
-        GameScene.Build();
+        foreach (float part in GameScene.Build()) yield return part;
+        chasers.AddRange(AddChase(cars));
+    }
+
+    private static List<GameObject> AddChase(int cars)
+    {
         var level = LevelScreens.Find()!.level;
         var traffic = level.Cars[0].transform.parent!;
         var own = CityLayout.CarSpawns.Take(Math.Min(cars, level.Cars.Length));

@@ -74,7 +74,7 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         BeginTextureMode(_frame);
         if (post) _post!.Apply(layer!);
         _gui.Draw(gui);
-        if (FrameTimeReadout.Shown) Readout.Draw(w);
+        if (FrameTimeDisplay.shown) Readout.Draw(w);
         EndTextureMode();
         HasFrame = true;
     }

@@ -5,14 +5,11 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop.Timing;
 
 /// <summary>
-/// Frames a second and the mean work of a frame, in the top-right corner while the player's preference asks
-/// for it (F2 switches it). The figures are averaged over half a second, so they can be read.
+/// Frames a second and the mean work of a frame, in the top-right corner while <see cref="FrameTimeDisplay.shown"/>
+/// asks for it. The figures are averaged over half a second, so they can be read.
 /// </summary>
 internal sealed class FrameTimeReadout(TextPainter text)
 {
-    /// <summary>The preference that shows the readout: 1 on, anything else off.</summary>
-    public const string PreferenceKey = "ShowFrameTime";
-
     private const double Period = 0.5;
     private const int FontSize = 18;
     private static readonly Raylib_cs.Color Shade = new(0, 0, 0, 160);
@@ -22,12 +19,6 @@ internal sealed class FrameTimeReadout(TextPainter text)
     private int _frames;
     private double _workMs;
     private string _line = "";
-
-    /// <summary>Whether the preference asks for the readout.</summary>
-    public static bool Shown => PlayerPrefs.GetInt(PreferenceKey) == 1;
-
-    /// <summary>Flips the preference, which is stored at once like every other.</summary>
-    public static void Switch() => PlayerPrefs.SetInt(PreferenceKey, Shown ? 0 : 1);
 
     /// <summary>Counts one finished frame and the milliseconds of work it took.</summary>
     public void Add(double workMs)

@@ -18,7 +18,21 @@ public sealed class RaylibWindow : IWindow
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no screen.</summary>
     public static RaylibWindow Open(DesktopOptions options)
     {
+        var window = ForScreen(options);
+        window.Show(options);
+        return window;
+    }
+
+    /// <summary>A window of the asked size that is not open yet; throws <see cref="NoDisplayException"/> when there is no screen.</summary>
+    internal static RaylibWindow ForScreen(DesktopOptions options)
+    {
         if (DisplayProbe.Problem() is { } problem) throw new NoDisplayException(problem);
+        return new RaylibWindow(options.Width, options.Height);
+    }
+
+    /// <summary>Opens the window (on the thread that will draw); throws <see cref="NoDisplayException"/> when it does not open.</summary>
+    internal void Show(DesktopOptions options)
+    {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         using (DisplayHold.Open())
@@ -28,15 +42,14 @@ public sealed class RaylibWindow : IWindow
         // Escape belongs to the game (pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(1, 1);
-        var window = new RaylibWindow(options.Width, options.Height);
-        if (options.Fullscreen) window.ToggleFullscreen();
-        return window;
+        if (options.Fullscreen) ToggleFullscreen();
     }
 
+    // Until the window is open, it is of the size asked for.
     /// <inheritdoc />
-    public int Width => GetScreenWidth();
+    public int Width => IsWindowReady() ? GetScreenWidth() : _windowedWidth;
     /// <inheritdoc />
-    public int Height => GetScreenHeight();
+    public int Height => IsWindowReady() ? GetScreenHeight() : _windowedHeight;
     /// <inheritdoc />
     public bool HasFocus => IsWindowFocused();
     /// <inheritdoc />

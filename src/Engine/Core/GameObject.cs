@@ -68,7 +68,16 @@ public sealed class GameObject : EngineObject
 
     internal void PropagateActive(bool active)
     {
-        foreach (var c in _components.ToArray()) c.OnHierarchyActiveChanged(active);
+        // A callback may add or remove components, so the list is copied first: into a pooled array, as a badge
+        // that comes and goes every few seconds would otherwise allocate each time.
+        int n = _components.Count;
+        var components = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        _components.CopyTo(components);
+        try
+        {
+            for (int i = 0; i < n; i++) components[i].OnHierarchyActiveChanged(active);
+        }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true); }
         for (int i = 0; i < transform.childCount; i++)
         {
             var child = transform.GetChild(i).gameObject;

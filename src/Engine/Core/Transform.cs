@@ -11,9 +11,16 @@ public sealed class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
 
-    /// <summary>Grows on every change of this transform or an ancestor, so caches can tell it moved.</summary>
+    /// <summary>Grows on every change of this transform or an ancestor (re-parenting too), so caches can tell it moved.</summary>
     internal int version => _version + (_parent?.version ?? 0);
     private int _version;
+
+    // The world placement as of _worldVersion: computed once per change, the same way each query computed it.
+    private bool _worldKnown;
+    private int _worldVersion;
+    private Matrix4x4 _worldMatrix;
+    private Quaternion _worldRotation;
+    private Vector3 _worldPosition, _worldScale;
 
     /// <summary>Resting colliders on this object and below it: the physics world syncs them only when one of these transforms moves.</summary>
     internal int restingColliders;
@@ -42,19 +49,19 @@ public sealed class Transform : Component
     /// <summary>World position.</summary>
     public Vector3 position
     {
-        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
+        get { RefreshWorld(); return _worldPosition; }
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
+        get { RefreshWorld(); return _worldRotation; }
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
     /// <summary>Approximate world scale (product of the local scales).</summary>
-    public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
+    public Vector3 lossyScale { get { RefreshWorld(); return _worldScale; } }
 
     /// <summary>World +Z of this object.</summary>
     public Vector3 forward { get => Vector3.Transform(Vector3.UnitZ, rotation); set => rotation = MathUtil.LookRotation(value); }
@@ -66,17 +73,32 @@ public sealed class Transform : Component
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
     /// <summary>Local-to-world matrix (row vectors: p_world = p_local * M).</summary>
-    public Matrix4x4 localToWorldMatrix
-    {
-        get
-        {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return _parent is null ? local : local * _parent.localToWorldMatrix;
-        }
-    }
+    public Matrix4x4 localToWorldMatrix { get { RefreshWorld(); return _worldMatrix; } }
 
     /// <summary>Local point to world space.</summary>
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+
+    // Brings the cached world placement up to date with this transform and its ancestors; returns their version.
+    private int RefreshWorld()
+    {
+        int v = _version;
+        if (_parent is not null) v += _parent.RefreshWorld();
+        if (_worldKnown && v == _worldVersion) return v;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            (_worldMatrix, _worldPosition, _worldRotation, _worldScale) = (local, _localPosition, _localRotation, _localScale);
+        }
+        else
+        {
+            _worldMatrix = local * _parent._worldMatrix;
+            _worldPosition = Vector3.Transform(_localPosition, _parent._worldMatrix);
+            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+            _worldScale = _parent._worldScale * _localScale;
+        }
+        (_worldKnown, _worldVersion) = (true, v);
+        return v;
+    }
 
     /// <summary>World point to local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 p)
@@ -117,9 +139,11 @@ public sealed class Transform : Component
             if (p == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");
         bool wasActive = gameObject.activeInHierarchy;
         Vector3 worldPos = position; Quaternion worldRot = rotation; Vector3 worldScale = lossyScale;
+        int before = version;
         _parent?.CountResting(-restingColliders);
         _parent?._children.Remove(this);
         _parent = newParent;
+        _version = before - (newParent?.version ?? 0); // the version stays where it was, so the Moved below still grows it
         newParent?.CountResting(restingColliders);
         gameObject.RefreshActiveInHierarchy();
         EngineContext.Current.physics.HierarchyChanged();

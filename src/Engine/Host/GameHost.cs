@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Runs the frame loop over a window, a presenter and a clock; desktop and headless hosts differ only in those.</summary>
 public abstract class GameHost
 {
-    private bool _lastFocus = true, _lastMinimized;
+    private bool _lastFocus = true, _lastMinimized, _hookRun;
     private double _lastFrameSeconds;
 
     private static readonly Action _callOnGui = GuiOrder.CallOnGui;
@@ -49,14 +49,22 @@ public abstract class GameHost
     /// <summary>Asks the running host to stop after the current frame.</summary>
     public static void RequestQuit() => EngineContext.Current.application.quitRequested = true;
 
-    /// <summary>Runs the start-up hook, then builds the first scene.</summary>
-    public void Boot(string firstScene)
+    /// <summary>Runs the start-up hook unless it has run; on any one thread, while nothing else uses this host.</summary>
+    public void RunStartupHook()
     {
         ThrowIfReplaced();
+        if (_hookRun) return;
+        BeforeFirstScene?.Invoke();
+        _hookRun = true;
+    }
+
+    /// <summary>Runs the start-up hook unless it has run, then builds the first scene.</summary>
+    public void Boot(string firstScene)
+    {
+        RunStartupHook();
         _lastFrameSeconds = Clock.Seconds;
         _lastFocus = Window.HasFocus;
         _lastMinimized = Window.IsMinimized;
-        BeforeFirstScene?.Invoke();
         Context.scenes.Load(firstScene);
     }
 
@@ -70,6 +78,7 @@ public abstract class GameHost
         PollInput(PendingInput);
         var input = Context.input;
         input.Apply(PendingInput, Context.inputSettings.simulateTouchWithMouse);
+        if (input.Pressed(FrameTimeDisplay.SwitchKey)) FrameTimeDisplay.shown = !FrameTimeDisplay.shown;
         Context.ui.ProcessInput(input.events, input.mousePosition);
         StartPending();
         RunFixedSteps();

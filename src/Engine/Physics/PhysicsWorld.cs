@@ -111,12 +111,21 @@ internal sealed class PhysicsWorld : IDisposable
     public void Step(float dt)
     {
         Sync(dt);
-        // Jitter walks its whole pair table every step, even empty; a world holding no body but its own null one has nothing to move.
-        if (world.RigidBodies.Count > 1) world.Step(dt, multiThread: false);
+        if (AnyRigidbodyAwake()) world.Step(dt, multiThread: false);
         foreach (var rb in _bodies) rb.WriteBack();
         SyncColliders(); // triggers and static parts under moved bodies follow them
         foreach (var w in _wheels) w.AdvanceSpin(dt);
         _triggers.Update(Triggers());
+    }
+
+    // Jitter walks its whole pair table every step, even an empty one. Only rigid bodies can move in a step (the
+    // level's solids and the character are static bodies placed by code), so while none of them is awake the step is
+    // skipped. A body woken since the last step (touched, or moved by code) has its island awake already.
+    private bool AnyRigidbodyAwake()
+    {
+        foreach (var rb in _bodies)
+            if (rb.body is { } b && world.Islands.IsActive(b.Island)) return true;
+        return false;
     }
 
     // Kept apart so the step's trigger pass does not walk the level's hundreds of solids.

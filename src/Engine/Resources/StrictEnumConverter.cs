@@ -12,38 +12,55 @@ internal sealed class StrictEnumConverterFactory : JsonConverterFactory
         => (JsonConverter)Activator.CreateInstance(typeof(StrictEnumConverter<>).MakeGenericType(typeToConvert))!;
 }
 
+// Made by reflection for each enum, so nothing ahead-of-time compiles it: the per-enum part stays this thin
+// and the reading is shared, already compiled, code over the enum's Type.
 internal sealed class StrictEnumConverter<T> : JsonConverter<T> where T : struct, Enum
 {
-    static readonly bool IsFlags = typeof(T).IsDefined(typeof(FlagsAttribute), false);
-    static readonly ulong AllFlags = Enum.GetValues<T>().Aggregate(0UL, (bits, v) => bits | Convert.ToUInt64(v, System.Globalization.CultureInfo.InvariantCulture));
-
-    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.TokenType switch
-    {
-        JsonTokenType.String => FromName(reader.GetString()!),
-        JsonTokenType.Number => FromNumber(reader.GetInt64()),
-        _ => throw new JsonException($"{typeof(T).Name} must be a member name or number, not a {reader.TokenType}"),
-    };
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => (T)StrictEnum.Read(ref reader, typeof(T));
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
+}
 
-    static T FromName(string text)
+/// <summary>The enum reading of <see cref="StrictEnumConverter{T}"/>, over the enum's Type.</summary>
+internal static class StrictEnum
+{
+    internal static object Read(ref Utf8JsonReader reader, Type type) => reader.TokenType switch
     {
-        var names = IsFlags ? text.Split(',', StringSplitOptions.TrimEntries) : [text];
+        JsonTokenType.String => FromName(type, reader.GetString()!),
+        JsonTokenType.Number => FromNumber(type, reader.GetInt64()),
+        _ => throw new JsonException($"{type.Name} must be a member name or number, not a {reader.TokenType}"),
+    };
+
+    static bool IsFlags(Type type) => type.IsDefined(typeof(FlagsAttribute), false);
+
+    static object FromName(Type type, string text)
+    {
+        var names = IsFlags(type) ? text.Split(',', StringSplitOptions.TrimEntries) : [text];
+        var members = Enum.GetNames(type);
         ulong bits = 0;
         foreach (var name in names)
         {
-            if (!Enum.GetNames<T>().Contains(name, StringComparer.Ordinal))
-                throw new JsonException($"'{name}' is not a member of {typeof(T).Name} ({string.Join(", ", Enum.GetNames<T>())})");
-            bits |= Convert.ToUInt64(Enum.Parse<T>(name), System.Globalization.CultureInfo.InvariantCulture);
+            if (!members.Contains(name, StringComparer.Ordinal))
+                throw new JsonException($"'{name}' is not a member of {type.Name} ({string.Join(", ", members)})");
+            bits |= Bits(Enum.Parse(type, name));
         }
-        return (T)Enum.ToObject(typeof(T), bits);
+        return Enum.ToObject(type, bits);
     }
 
-    static T FromNumber(long number)
+    static object FromNumber(Type type, long number)
     {
-        var value = (T)Enum.ToObject(typeof(T), number);
-        var valid = IsFlags ? number >= 0 && ((ulong)number & ~AllFlags) == 0 : Enum.IsDefined(value);
-        if (!valid) throw new JsonException($"{number} is not a defined value of {typeof(T).Name}");
+        var value = Enum.ToObject(type, number);
+        var valid = IsFlags(type) ? number >= 0 && ((ulong)number & ~AllFlags(type)) == 0 : Enum.IsDefined(type, value);
+        if (!valid) throw new JsonException($"{number} is not a defined value of {type.Name}");
         return value;
     }
+
+    static ulong AllFlags(Type type)
+    {
+        ulong bits = 0;
+        foreach (var v in Enum.GetValuesAsUnderlyingType(type)) bits |= Bits(v);
+        return bits;
+    }
+
+    static ulong Bits(object value) => Convert.ToUInt64(value, System.Globalization.CultureInfo.InvariantCulture);
 }

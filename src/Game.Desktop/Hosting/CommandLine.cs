@@ -35,6 +35,10 @@ internal sealed class CommandLine
         HelpName = "N",
         CustomParser = ParseFrames,
     };
+    private readonly Option<bool> StartupTimes = new("--startup-times")
+    {
+        Description = "Print the seconds from the process's start to the window, the service layer's start and the menu's first frame as one JSON line, and quit.",
+    };
     private readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for settings and the log.", HelpName = "DIR" };
     private readonly Option<string?> Replay = new("--replay") { Description = "Play a recorded run back (keys 1, 2, 4 set the speed).", HelpName = "FILE" };
 
@@ -59,7 +63,7 @@ internal sealed class CommandLine
     private RootCommand Build(IReadOnlyCollection<string> scenes)
     {
         var root = new RootCommand("Checkpoint Chase: run through the city's checkpoints before the police catch you.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, Editor, Headless, Scene, Autoplay, Seed, QuitAfter, Screenshot, BenchFrames, DataDir, Replay })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, Editor, Headless, Scene, Autoplay, Seed, QuitAfter, Screenshot, BenchFrames, StartupTimes, DataDir, Replay })
             root.Options.Add(o);
         Scene.Validators.Add(r =>
         {
@@ -96,6 +100,7 @@ internal sealed class CommandLine
             QuitAfter = r.GetValue(QuitAfter),
             Screenshot = r.GetValue(Screenshot),
             BenchFrames = r.GetValue(BenchFrames),
+            StartupTimes = r.GetValue(StartupTimes),
             DataDir = r.GetValue(DataDir),
             Replay = r.GetValue(Replay),
         };

@@ -19,6 +19,8 @@ internal sealed record GameOptions
     public string? Screenshot { get; init; }
     /// <summary>Frames to time after the warm-up, uncapped, before printing their figures and quitting; null plays normally.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>Print how long each step of the start took, as one JSON line, once the menu's first frame is shown, and quit.</summary>
+    public bool StartupTimes { get; init; }
     /// <summary>Folder for settings and the log, instead of the user's data folder.</summary>
     public string? DataDir { get; init; }
     /// <summary>Replay file to play back instead of starting at the menu.</summary>

@@ -32,16 +32,20 @@ internal static class Launcher
 
     private static int PlayOn(GameOptions options)
     {
+        var times = options.StartupTimes ? new StartupTimes() : null;
+        times?.Mark("command_line_s");
         var engine = new EngineOptions { Editor = options.Editor, DataDirectory = options.DataDir, ResourcesDirectory = options.ResourcesDir };
         if (options.Headless)
         {
             var headless = new HeadlessHost(options.Width, options.Height, options: engine);
-            var headlessBot = Boot(headless, options);
-            RunLoop(headless, headless.Step, options);
-            return headlessBot is null ? 0 : Autoplay.Finish(headlessBot);
+            var headlessStart = Prepare(headless, options);
+            Boot(headless, headlessStart, times);
+            RunLoop(headless, headless.Step, options, times);
+            return headlessStart.Bot is null ? 0 : Autoplay.Finish(headlessStart.Bot);
         }
 
         DesktopHost host;
+        Start? start = null;
         try
         {
             host = DesktopHost.Open(new DesktopOptions
@@ -50,37 +54,52 @@ internal static class Launcher
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-            }, engine);
+            }, engine, whileWindowOpens: h => start = Prepare(h, options));
         }
         catch (NoDisplayException e)
         {
             Console.Error.WriteLine($"{e.Message} Use --headless to run without a window.");
             return NoDisplay;
         }
+        times?.Mark("window_s");
         using (host)
         {
             // Set in the environment, the view is on from the first frame, so a screenshot can show it.
             host.DebugView = Environment.GetEnvironmentVariable(DebugViewVariable) == "1";
             host.Uncapped = options.BenchFrames is not null;
-            var bot = Boot(host, options);
-            RunLoop(host, host.RunFrame, options);
+            Boot(host, start!, times);
+            RunLoop(host, host.RunFrame, options, times);
             if (options.Screenshot is { } path && !host.SaveScreenshot(path))
             {
                 Console.Error.WriteLine($"Could not write the screenshot '{path}'.");
                 return 1;
             }
-            return bot is null ? 0 : Autoplay.Finish(bot);
+            return start!.Bot is null ? 0 : Autoplay.Finish(start.Bot);
         }
     }
 
-    /// <summary>Registers the scenes, starts the service layer before the first scene and the bot when asked.</summary>
-    private static AutoplayBot? Boot(GameHost host, GameOptions options)
+    /// <summary>What the start made ready: the bot when asked, and the first scene.</summary>
+    private sealed record Start(AutoplayBot? Bot, string FirstScene);
+
+    /// <summary>Starts the sounds' synthesis, registers the scenes, starts the bot when asked, chooses the first scene and runs the service layer's start-up hook; needs no window.</summary>
+    private static Start Prepare(GameHost host, GameOptions options)
     {
+        // Sampled on worker threads meanwhile, the sounds are ready when the menu and the level want them.
+        MusicLoops.SynthesizeAhead();
+        GameSounds.SynthesizeAhead();
         SceneCatalog.RegisterAll();
         host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
         var bot = options.Autoplay ? Autoplay.Attach(host, options.Seed) : null;
-        host.Boot(options.Scene ?? FirstScene(options.Replay));
-        return bot;
+        var first = options.Scene ?? FirstScene(options.Replay);
+        host.RunStartupHook();
+        return new Start(bot, first);
+    }
+
+    /// <summary>Builds the first scene.</summary>
+    private static void Boot(GameHost host, Start start, StartupTimes? times)
+    {
+        host.Boot(start.FirstScene);
+        times?.Mark("boot_s");
     }
 
     // A replay that does not read has been skipped with a warning; the game starts as usual instead.
@@ -91,19 +110,24 @@ internal static class Launcher
         return ReplayScene.Name;
     }
 
-    /// <summary>The one frame loop of both hosts: frames until the game or window quits, the time is up or the frames asked for are timed.</summary>
-    private static void RunLoop(GameHost host, Action frame, GameOptions options)
+    /// <summary>The one frame loop of both hosts: frames until the game or window quits, the time is up, the frames asked for are timed or the start is.</summary>
+    private static void RunLoop(GameHost host, Action frame, GameOptions options, StartupTimes? times)
     {
         var bench = options.BenchFrames is { } frames ? new FrameBench(frames) : null;
         double start = host.Clock.Seconds;
         while (!host.QuitRequested)
         {
             long before = System.Diagnostics.Stopwatch.GetTimestamp();
+            // Scene loads take effect at a frame's end, so the scene before the frame is the one it shows.
+            string shown = SceneManager.GetActiveScene().name;
             frame();
             bench?.Record(System.Diagnostics.Stopwatch.GetElapsedTime(before).TotalMilliseconds);
             if (bench is { Done: true }) break;
+            times?.AfterFrame(shown);
+            if (times is { Done: true }) break;
             if (options.QuitAfter is { } limit && host.Clock.Seconds - start >= limit) break;
         }
         if (bench is not null) Console.WriteLine(bench.Report(SceneManager.GetActiveScene().name));
+        if (times is not null) Console.WriteLine(times.Report());
     }
 }

@@ -25,7 +25,8 @@ public static class MusicLoops
     ];
 
     /// <summary>Soft sustained chords that swell in and out with each change.</summary>
-    public static AudioClip Calm => _calm ??= Make("MusicCalm", t =>
+    public static AudioClip Calm => _calm.Clip;
+    private static readonly ClipAhead _calm = Loop("MusicCalm", t =>
     {
         var (chord, into) = ChordAt(t);
         float swell = MathF.Sin(MathF.PI * into / (BeatsPerChord * Beat));
@@ -35,7 +36,8 @@ public static class MusicLoops
     });
 
     /// <summary>Eighth-note bass on the chord's root, a kick on every beat and a hi-hat between them.</summary>
-    public static AudioClip Drive => _drive ??= Make("MusicDrive", t =>
+    public static AudioClip Drive => _drive.Clip;
+    private static readonly ClipAhead _drive = Loop("MusicDrive", t =>
     {
         var (chord, _) = ChordAt(t);
         float eighth = Beat / 2f;
@@ -47,7 +49,12 @@ public static class MusicLoops
         return bass + kick + hat;
     });
 
-    private static AudioClip? _calm, _drive;
+    /// <summary>Starts sampling both loops on worker threads, so the menu finds them made.</summary>
+    public static void SynthesizeAhead()
+    {
+        _calm.Start();
+        _drive.Start();
+    }
 
     private static (int chord, float into) ChordAt(float t)
     {
@@ -57,10 +64,10 @@ public static class MusicLoops
     }
 
     // The loop's ends fade over a few milliseconds, so the restart of a loop never clicks.
-    private static AudioClip Make(string name, Func<float, float> wave)
+    private static ClipAhead Loop(string name, Func<float, float> wave)
     {
         const float edge = 0.02f;
-        return SampledWave.Make(name, Length, t => wave(t) * MathF.Min(1f, MathF.Min(t, Length - t) / edge));
+        return new ClipAhead(name, Length, t => wave(t) * MathF.Min(1f, MathF.Min(t, Length - t) / edge));
     }
 
     private static float Decay(float t, float length) => MathF.Exp(-5f * t / length);

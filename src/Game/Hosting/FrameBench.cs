@@ -40,9 +40,10 @@ internal sealed class FrameBench(int frames)
             }
             else
             {
-                w.WriteNumber("mean_ms", Math.Round(timed.Average(), 3));
+                // To a tenth of a microsecond: a headless frame can take about one.
+                w.WriteNumber("mean_ms", Math.Round(timed.Average(), 4));
                 // The nearest-rank percentile: the frame that 99% of the timed frames do not exceed.
-                w.WriteNumber("p99_ms", Math.Round(timed[(int)Math.Ceiling(0.99 * n) - 1], 3));
+                w.WriteNumber("p99_ms", Math.Round(timed[(int)Math.Ceiling(0.99 * n) - 1], 4));
             }
             w.WriteString("scene", scene);
             w.WriteEndObject();

@@ -14,8 +14,9 @@ public static class Localization
     /// <summary>The language of every localized text now.</summary>
     public static string CurrentLanguage { get; private set; } = FallbackLanguage;
 
-    /// <summary>Raised after the language changed, so live texts redraw.</summary>
-    public static event Action? LanguageChanged;
+    // The texts on screen, which redraw when the language changes. A list, not an event: a badge that comes and goes
+    // every few seconds would allocate a new delegate list each time it subscribed or left.
+    private static readonly List<LocalizedText> Shown = new();
 
     /// <summary>The key of the game's name, which is also the window's title.</summary>
     public const string TitleKey = "title";
@@ -26,8 +27,14 @@ public static class Localization
         ArgumentNullException.ThrowIfNull(language);
         CurrentLanguage = language;
         Screen.windowTitle = Get(TitleKey);
-        LanguageChanged?.Invoke();
+        foreach (var text in Shown.ToArray()) text.Refresh(); // a copy: redrawing may switch texts on or off
     }
+
+    /// <summary>Redraws <paramref name="text"/> on every language change from now until <see cref="Forget"/>.</summary>
+    internal static void Follow(LocalizedText text) => Shown.Add(text);
+
+    /// <summary>Stops redrawing <paramref name="text"/> on language changes.</summary>
+    internal static void Forget(LocalizedText text) => Shown.Remove(text);
 
     /// <summary>The text of <paramref name="key"/> in the current language, else in English, else the key itself.</summary>
     public static string Get(string key)

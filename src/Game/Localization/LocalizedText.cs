@@ -6,6 +6,10 @@ namespace CheckpointChase;
 public sealed class LocalizedText : Behaviour
 {
     private object[] _arguments = [];
+    private int? _number;
+    // Each whole number's text as made for one key and language, so a figure that keeps changing allocates nothing once shown.
+    private Dictionary<int, string>? _numbers;
+    private (string key, string language) _numbersMadeFor;
 
     /// <summary>The key of the text in the translation file.</summary>
     public string key = "";
@@ -14,22 +18,49 @@ public sealed class LocalizedText : Behaviour
     public void SetArguments(params object[] arguments)
     {
         _arguments = arguments;
+        _number = null;
+        Refresh();
+    }
+
+    /// <summary>Fills the translation's {0} with a whole number (a distance, a count) and redraws; each number's text is made once.</summary>
+    public void SetNumber(int number)
+    {
+        _arguments = [];
+        _number = number;
         Refresh();
     }
 
     protected override void OnEnable()
     {
-        Localization.LanguageChanged += Refresh;
+        Localization.Follow(this);
         Refresh();
     }
 
-    protected override void OnDisable() => Localization.LanguageChanged -= Refresh;
+    protected override void OnDisable() => Localization.Forget(this);
 
-    private void Refresh()
+    /// <summary>Shows the text in the current language.</summary>
+    internal void Refresh()
     {
         var label = GetComponent<Text>();
         if (!label) return;
+        label!.text = _number is { } n ? NumberText(n) : Format(_arguments);
+    }
+
+    private string NumberText(int number)
+    {
+        _numbers ??= new Dictionary<int, string>();
+        if (_numbersMadeFor != (key, Localization.CurrentLanguage))
+        {
+            _numbers.Clear();
+            _numbersMadeFor = (key, Localization.CurrentLanguage);
+        }
+        if (!_numbers.TryGetValue(number, out var text)) _numbers[number] = text = Format([number]);
+        return text;
+    }
+
+    private string Format(object[] arguments)
+    {
         string text = Localization.Get(key);
-        label!.text = _arguments.Length == 0 ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, _arguments);
+        return arguments.Length == 0 ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, arguments);
     }
 }

@@ -30,13 +30,25 @@ public sealed class BestTimes
     /// <summary>The fastest time, or null before the first finish.</summary>
     public float? best => _times.Count > 0 ? _times[0].seconds : null;
 
+    /// <summary>
+    /// The table in the data folder. Before it is first written, a best time older builds kept under "BestTime"
+    /// is its one entry (dated when it is first read here: the old key kept no date), so it is not lost.
+    /// </summary>
+    public static BestTimes LoadDefault()
+    {
+        var table = Load(DefaultPath);
+        if (table._times.Count == 0 && !File.Exists(DefaultPath) && RunTimer.StoredBest() is { } kept)
+            table._times.Add(new BestTime(kept, DateTime.Now));
+        return table;
+    }
+
     /// <summary>The table in <paramref name="path"/>; empty when there is none, empty with one warning when it is damaged.</summary>
     public static BestTimes Load(string path)
     {
         try
         {
             if (!File.Exists(path)) return new BestTimes(path, new());
-            var file = JsonSerializer.Deserialize<TableFile>(File.ReadAllBytes(path));
+            var file = JsonSerializer.Deserialize(File.ReadAllBytes(path), BestTimesJson.Default.TableFile);
             if (file?.version != FileVersion || file.times is null) throw new InvalidDataException($"it is not a table of version {FileVersion}.");
             var times = file.times
                 .Where(t => float.IsFinite(t.seconds) && t.seconds > 0)
@@ -70,7 +82,7 @@ public sealed class BestTimes
         var file = new TableFile(FileVersion, _times.Select(t => new TableEntry(t.seconds, t.date)).ToArray());
         try
         {
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(file, Indented));
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(file, BestTimesJson.Default.TableFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -78,8 +90,6 @@ public sealed class BestTimes
         }
     }
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
-    private sealed record TableFile(int version, TableEntry[]? times);
-    private sealed record TableEntry(float seconds, DateTime date);
+    internal sealed record TableFile(int version, TableEntry[]? times);
+    internal sealed record TableEntry(float seconds, DateTime date);
 }

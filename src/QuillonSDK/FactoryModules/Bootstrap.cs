@@ -15,6 +15,8 @@ public static class Bootstrap
     /// <summary>Loads the settings, takes the Android profile with the store overrides, and builds the service layer.</summary>
     public static void Initialize()
     {
+        // The font look-ups wait on other processes; they run while the settings are read.
+        CjkFonts.LookUpAhead();
         Resources.AddContracts(SettingsJson.Default);
         var bootstrapSettings = LoadSetting<BootstrapSettings>(BootstrapSettingsPath);
         var runtimeSettings = LoadSetting<RuntimeSettings>(RuntimeSettingsPath);

@@ -20,8 +20,18 @@ public static class CjkFonts
             "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", @"C:\Windows\Fonts\malgun.ttf", "/Library/Fonts/Arial Unicode.ttf"],
     };
 
-    // Installed fonts do not change while the program runs: each language is looked up once per process.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?> installedPaths = new();
+    // Installed fonts do not change while the program runs: each language is looked up once per process,
+    // in the background, since each look-up waits on a process of its own.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<string?>> installedPaths = new();
+
+    /// <summary>Starts looking up the installed fonts of every language, so that <see cref="Complete"/> finds them ready.</summary>
+    public static void LookUpAhead()
+    {
+        foreach (var language in knownPaths.Keys) LookUp(language);
+    }
+
+    private static Task<string?> LookUp(string language) =>
+        installedPaths.GetOrAdd(language, key => Task.Run(() => FromFontConfig(key) ?? knownPaths[key].FirstOrDefault(File.Exists)));
 
     /// <summary>Sets every empty CJK font to an installed system font, or to the base font with one warning for all that have none.</summary>
     public static void Complete(Localization localization)
@@ -38,7 +48,7 @@ public static class CjkFonts
 
     private static Font? Find(string language, string languageName, Font? baseFont, List<string> missing)
     {
-        var path = installedPaths.GetOrAdd(language, key => FromFontConfig(key) ?? knownPaths[key].FirstOrDefault(File.Exists));
+        var path = LookUp(language).GetAwaiter().GetResult();
         if (path == null)
         {
             missing.Add(languageName);

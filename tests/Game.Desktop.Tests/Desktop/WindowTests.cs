@@ -67,6 +67,37 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_start_up_hook_runs_on_another_thread_while_the_window_opens_and_boot_then_only_builds_the_scene()
+    {
+        int hookThread = 0, hookRuns = 0;
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Hook test", Width = 320, Height = 200 }, new EngineOptions { InMemory = true },
+            whileWindowOpens: h =>
+            {
+                h.BeforeFirstScene += () => (hookThread, hookRuns) = (Environment.CurrentManagedThreadId, hookRuns + 1);
+                h.RunStartupHook();
+            });
+
+        Assert.True(Raylib.IsWindowReady());
+        Assert.Equal(1, hookRuns);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, hookThread);
+        SceneManager.Register(WindowFixture.Name, WindowFixture.Build);
+        host.Boot(WindowFixture.Name);
+        host.RunFrame();
+        Assert.Equal(1, hookRuns);
+        Assert.Equal(WindowFixture.Name, SceneManager.GetActiveScene().name);
+    }
+
+    [WindowFact]
+    public void What_the_work_beside_the_opening_window_throws_comes_out_of_open_with_the_window_closed()
+    {
+        var e = Assert.Throws<ResourceException>(() => DesktopHost.Open(new DesktopOptions { Title = "Failing hook test", Width = 320, Height = 200 },
+            new EngineOptions { InMemory = true }, whileWindowOpens: _ => throw new ResourceException("no settings")));
+
+        Assert.Equal("no settings", e.Message);
+        Assert.False(Raylib.IsWindowReady());
+    }
+
+    [WindowFact]
     public void Windows_opened_right_after_the_last_one_closed_each_open()
     {
         // Closing the only window leaves the X server without clients, so it resets, and a connection

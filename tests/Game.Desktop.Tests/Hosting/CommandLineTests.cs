@@ -71,7 +71,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, code);
         Assert.Null(o);
-        foreach (var name in new[] { "--windowed", "--fullscreen", "--size", "--editor", "--headless", "--scene", "--autoplay", "--seed", "--quit-after", "--screenshot", "--bench-frames", "--data-dir" })
+        foreach (var name in new[] { "--windowed", "--fullscreen", "--size", "--editor", "--headless", "--scene", "--autoplay", "--seed", "--quit-after", "--screenshot", "--bench-frames", "--startup-times", "--data-dir" })
             Assert.Contains(name, output);
     }
 }

@@ -37,4 +37,13 @@ public sealed class FrameBenchTests
         if (expected == 0) Assert.Equal(JsonValueKind.Null, report.GetProperty("mean_ms").ValueKind);
         else Assert.Equal(2.0, report.GetProperty("p99_ms").GetDouble());
     }
+
+    [Fact]
+    public void Frames_of_under_a_microsecond_still_show_their_time()
+    {
+        var report = Run(10, Enumerable.Repeat(1000.0, FrameBench.WarmupFrames).Concat(Enumerable.Repeat(0.0004, 10)));
+
+        Assert.Equal(0.0004, report.GetProperty("mean_ms").GetDouble());
+        Assert.Equal(0.0004, report.GetProperty("p99_ms").GetDouble());
+    }
 }

@@ -51,6 +51,32 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Startup_times_stop_after_the_menus_first_frame_and_print_each_step_in_order()
+    {
+        var stdout = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(stdout);
+        int code;
+        try
+        {
+            code = Launcher.Play(new GameOptions { Headless = true, StartupTimes = true, DataDir = _dataDir });
+        }
+        finally { Console.SetOut(previous); }
+
+        Assert.Equal(0, code);
+        Assert.Equal(CheckpointChase.GameScenes.Menu, SceneManager.GetActiveScene().name);
+        // The start-up scene's frame, then the menu's first.
+        Assert.Equal(2, Time.frameCount);
+        var line = stdout.ToString().Split('\n').Single(l => l.StartsWith('{'));
+        using var json = System.Text.Json.JsonDocument.Parse(line);
+        var steps = json.RootElement.EnumerateObject().ToList();
+        Assert.Equal(["command_line_s", "boot_s", "first_menu_frame_s"], steps.Select(s => s.Name));
+        var seconds = steps.Select(s => s.Value.GetDouble()).ToList();
+        Assert.True(seconds[0] > 0);
+        Assert.Equal(seconds.Order(), seconds);
+    }
+
+    [Fact]
     public void A_damaged_settings_asset_stops_the_start_with_one_line_and_exit_1_and_the_stack_in_the_log_file()
         => AssertStopsWithOneLine(settings => File.WriteAllText(settings, "{ not json"), Launcher.Play);
 

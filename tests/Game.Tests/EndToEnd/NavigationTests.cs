@@ -75,7 +75,7 @@ public sealed class NavigationTests
         session.Click("menu.settings");
         var slider = GameObject.FindFirstObjectByType<Sensetive>()!.volumeSlider!;
         float before = slider.value;
-        for (int i = 0; i < 5; i++) session.Tap(KeyCode.DownArrow); // sound, post-processing, shadows, ghost, then the slider
+        for (int i = 0; i < 6; i++) session.Tap(KeyCode.DownArrow); // sound, post-processing, shadows, ghost, frame time, then the slider
         Assert.Same(slider, Navigator().focused);
 
         session.Tap(KeyCode.RightArrow);

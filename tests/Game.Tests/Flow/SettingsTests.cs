@@ -101,6 +101,47 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_frame_time_switch_and_F2_flip_one_stored_choice_that_a_restart_keeps()
+    {
+        string dir = Directory.CreateTempSubdirectory("gflow-readout-").FullName;
+        using (var session = new GameSession().Boot(GameScenes.Menu))
+        {
+            session.Click("menu.settings");
+            var toggle = FrameTimeSwitch();
+            Assert.False(toggle.isOn);
+            Assert.False(FrameTimeDisplay.shown);
+
+            session.Tap(FrameTimeDisplay.SwitchKey);
+            Assert.Equal((true, true), (FrameTimeDisplay.shown, toggle.isOn));
+            ClickOn(session, toggle);
+            Assert.Equal((false, false), (FrameTimeDisplay.shown, toggle.isOn));
+            ClickOn(session, toggle);
+            Assert.Equal((true, true), (FrameTimeDisplay.shown, toggle.isOn));
+            Assert.Equal(1, PlayerPrefs.GetInt(FrameTimeDisplay.PreferenceKey, -1));
+
+            // With the screen closed F2 still flips the choice, and the screen shows it when it opens again.
+            session.host.RunSeconds(1.1);
+            session.Click("settings.back");
+            session.Tap(FrameTimeDisplay.SwitchKey);
+            session.Tap(FrameTimeDisplay.SwitchKey);
+            session.Tap(FrameTimeDisplay.SwitchKey);
+            session.Click("menu.settings");
+            Assert.Equal((false, false), (FrameTimeDisplay.shown, toggle.isOn));
+            session.Tap(FrameTimeDisplay.SwitchKey);
+            CopyPrefs(session.dataDir, dir);
+        }
+        using (var restarted = new GameSession(dataDir: dir).Boot(GameScenes.Game))
+        {
+            Assert.True(FrameTimeDisplay.shown);
+            var screens = LevelScreens.Find()!;
+            screens.settingsScreen.SetActive(true);
+            restarted.host.Step();
+            Assert.True(FrameTimeSwitch().isOn);
+        }
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
     public void The_settings_buttons_show_one_real_second_after_the_screen_opens_even_while_time_stands_still()
     {
         using var session = new GameSession().Boot(GameScenes.Menu);
@@ -131,6 +172,9 @@ public sealed class SettingsTests
 
     private static void CopyPrefs(string from, string to) =>
         File.Copy(Path.Combine(from, "prefs.json"), Path.Combine(to, "prefs.json"), overwrite: true);
+
+    private static Toggle FrameTimeSwitch() =>
+        GameObject.FindObjectsByType<Toggle>().Single(t => t.transform.parent!.name == "settings.frametime");
 
     private static Sensetive Sensitivity() => GameObject.Find("Settings")!.GetComponent<Sensetive>()!;
 }

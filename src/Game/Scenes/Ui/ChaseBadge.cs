@@ -53,6 +53,6 @@ public sealed class ChaseBadge
         _arrow.text = arrow;
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        _distance.SetArguments(metres);
+        _distance.SetNumber(metres);
     }
 }

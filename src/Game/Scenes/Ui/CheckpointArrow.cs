@@ -54,7 +54,7 @@ public sealed class CheckpointArrow : Behaviour
         if (metres != _shownMetres && distance is not null)
         {
             _shownMetres = metres;
-            distance.SetArguments(metres);
+            distance.SetNumber(metres);
         }
     }
 
