@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The merged triangles of one cell before upload: boxes and planes as they are, round parts once for every
+/// The merged triangles of one cell before upload: boxes without their hidden faces, planes as they are, round parts once for every
 /// band of distance at the coarsest detail that still holds half a pixel from that distance on, and the
 /// shadow casters among them as positions only. Casters take one detail whatever the distance, so a
 /// shadow map drawn once stays right as the eye moves: that of the band from 25 m, finer than a shadow texel.
@@ -47,29 +47,31 @@ internal sealed class CellGeometry
     public static CellGeometry Merge(StaticPart[] parts, PrimitiveMeshes meshes)
     {
         var cell = new CellGeometry();
-        foreach (var p in parts)
+        var surfaces = HiddenFaces.Of(parts, _ => true, out var trimmed);
+        var casters = HiddenFaces.Of(parts, p => p.CastsShadows, out var trimmedCasters);
+        for (int i = 0; i < parts.Length; i++)
         {
+            var p = parts[i];
             var color = p.Color;
             if (!PrimitiveDetail.IsRound(p.Mesh))
             {
-                cell.Add(cell.Flat, cell.FlatCasters, meshes[p.Mesh, PrimitiveDetail.Finest].Geometry, p, color);
+                var whole = meshes[p.Mesh, PrimitiveDetail.Finest].Geometry;
+                if (!trimmed[i]) cell.Flat.Add(whole, p.Placement, color, p.Glow);
+                if (p.CastsShadows && !trimmedCasters[i]) cell.FlatCasters.Add(whole, p.Placement, color, p.Glow);
                 continue;
             }
             for (int band = 0; band < BandFrom.Length; band++)
                 cell.Round[band].Add(meshes[p.Mesh, LevelIn(band, p.RoundRadius)].Geometry, p.Placement, color, p.Glow);
             if (p.CastsShadows) cell.RoundCasters.Add(meshes[p.Mesh, LevelIn(CasterBand, p.RoundRadius)].Geometry, p.Placement, color, p.Glow);
         }
+        // Trimmed boxes are already in render space.
+        foreach (var piece in surfaces) cell.Flat.Add(piece.Geometry, Matrix4x4.Identity, parts[piece.Part].Color, parts[piece.Part].Glow);
+        foreach (var piece in casters) cell.FlatCasters.Add(piece.Geometry, Matrix4x4.Identity, parts[piece.Part].Color, parts[piece.Part].Glow);
         foreach (var m in cell.Flat.Meshes.Concat(cell.Round[0].Meshes))
         {
             var (min, max) = m.Box;
             (cell._min, cell._max) = (Vector3.Min(cell._min, min), Vector3.Max(cell._max, max));
         }
         return cell;
-    }
-
-    private void Add(MeshMerger surfaces, MeshMerger casters, PartGeometry geometry, in StaticPart p, Raylib_cs.Color color)
-    {
-        surfaces.Add(geometry, p.Placement, color, p.Glow);
-        if (p.CastsShadows) casters.Add(geometry, p.Placement, color, p.Glow);
     }
 }

@@ -32,16 +32,6 @@ internal sealed class MergedMesh(bool withLook = true)
     /// <summary>Corners (render space) of the box around every vertex.</summary>
     public (Vector3 min, Vector3 max) Box => (_min, _max);
 
-    /// <summary>Centre and radius (render space) of a sphere around every vertex.</summary>
-    public (Vector3 centre, float radius) Bounds
-    {
-        get
-        {
-            var centre = (_min + _max) / 2;
-            return (centre, Vector3.Distance(centre, _max));
-        }
-    }
-
     /// <summary>Appends <paramref name="part"/> moved by <paramref name="toRender"/> (row vectors: local to render space) in one colour and glow.</summary>
     // Start-up merges the whole city through here before the JIT would have tiered it up.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

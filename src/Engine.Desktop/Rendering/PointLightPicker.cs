@@ -56,14 +56,21 @@ internal sealed class PointLightPicker
     }
 
     /// <summary>Picks the nearest lights whose reach touches a sphere (render space); false when the pick is the same as the last one.</summary>
-    public bool Pick(Vector3 centre, float radius)
+    public bool Pick(Vector3 centre, float radius) => Pick(centre, centre, radius);
+
+    /// <summary>Picks the nearest lights whose reach touches a box (render space corners); false when the pick is the same as the last one.</summary>
+    public bool Pick(Vector3 min, Vector3 max) => Pick(min, max, 0f);
+
+    // Reach of a box grown by a radius: a point box with a radius is a sphere.
+    private bool Pick(Vector3 min, Vector3 max, float radius)
     {
         int n = 0;
         bool same = true;
         for (int i = 0; i < _frameCount && n < _picked.Length; i++)
         {
+            var at = _framePositions[i];
             float reach = radius + _frameRanges[i];
-            if (Vector3.DistanceSquared(centre, _framePositions[i]) >= reach * reach) continue;
+            if (Vector3.DistanceSquared(at, Vector3.Clamp(at, min, max)) >= reach * reach) continue;
             if (n >= Count || _picked[n] != i) same = false;
             _picked[n++] = i;
         }

@@ -92,16 +92,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batches!.CollectSurfaces(_frustum, _viewPosition);
         foreach (var chunk in _batches.Surfaces)
         {
-            UseLitShader(chunk.Centre, chunk.Radius, Vector3.Zero, merged: true);
+            // A cell's box is much tighter than its sphere, so it meets fewer lamps.
+            _lights.Pick(chunk.Min, chunk.Max);
+            UseLitShader(Vector3.Zero, merged: true);
             DrawMesh(chunk.Mesh, _surface, Matrix4x4.Identity);
         }
         _lit!.SetPlainVertices();
     }
 
-    /// <summary>The lit shader for a draw in a sphere (render space): the lights that reach it and its glow.</summary>
-    private void UseLitShader(Vector3 centre, float radius, Vector3 emission, bool merged)
+    /// <summary>The lit shader for the next draw, with the lights last picked and its glow.</summary>
+    private void UseLitShader(Vector3 emission, bool merged)
     {
-        _lights.Pick(centre, radius);
         _surface.Shader = _lit!.Use(_lights, merged);
         _lit.SetEmission(emission);
     }
@@ -134,7 +135,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_lit is not null)
         {
             _surface.Maps[0].Color = RenderSpace.Bytes(r.color);
-            UseLitShader(RenderSpace.Point(centre), radius, RenderSpace.Rgb(r.emission), merged: false);
+            _lights.Pick(RenderSpace.Point(centre), radius);
+            UseLitShader(RenderSpace.Rgb(r.emission), merged: false);
         }
         else
         {

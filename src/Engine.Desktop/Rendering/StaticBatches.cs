@@ -151,8 +151,12 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         (_surfaceCount, _casterCount, _seen) = (0, 0, -1);
     }
 
-    /// <summary>One merged mesh and a sphere around it in render space.</summary>
-    public readonly record struct Chunk(Mesh Mesh, Vector3 Centre, float Radius);
+    /// <summary>One merged mesh, the box around it (corners) and a sphere around that, in render space.</summary>
+    public readonly record struct Chunk(Mesh Mesh, Vector3 Min, Vector3 Max)
+    {
+        public Vector3 Centre => (Min + Max) / 2;
+        public float Radius => Vector3.Distance(Centre, Max);
+    }
 
     /// <summary>A cell's uploaded meshes: boxes and planes once, round parts once per band of distance.</summary>
     private sealed class Cell : IDisposable
@@ -192,8 +196,8 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
 
         private static Chunk[] Upload(IReadOnlyList<MergedMesh> merged) => merged.Select(m =>
         {
-            var (centre, radius) = m.Bounds;
-            return new Chunk(m.WithLook ? MeshUpload.Merged(m) : MeshUpload.DepthOnly(m), centre, radius);
+            var (min, max) = m.Box;
+            return new Chunk(m.WithLook ? MeshUpload.Merged(m) : MeshUpload.DepthOnly(m), min, max);
         }).ToArray();
 
         public void Dispose()

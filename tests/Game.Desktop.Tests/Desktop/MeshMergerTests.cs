@@ -60,8 +60,9 @@ public sealed class MeshMergerTests
         var merged = new MergedMesh();
         merged.Add(Triangle, Matrix4x4.CreateTranslation(-50, 0, 0), new Raylib_cs.Color(), Vector3.Zero);
         merged.Add(Triangle, Matrix4x4.CreateScale(3) * Matrix4x4.CreateTranslation(40, 5, -7), new Raylib_cs.Color(), Vector3.Zero);
-        var (centre, radius) = merged.Bounds;
-        Assert.All(merged.Positions, p => Assert.True(Vector3.Distance(centre, p) <= radius + 1e-4f));
-        Assert.True(radius < 50f);
+        var (min, max) = merged.Box;
+        Assert.All(merged.Positions, p => Assert.Equal(p, Vector3.Clamp(p, min, max)));
+        Assert.Equal(min, merged.Positions.Aggregate(Vector3.Min));
+        Assert.Equal(max, merged.Positions.Aggregate(Vector3.Max));
     }
 }

@@ -31,5 +31,9 @@ public sealed class PointLightPickerTests
         Assert.False(picker.Pick(RenderSpace.Point(new Vector3(4, 0, 0)), 2f));
         Assert.True(picker.Pick(RenderSpace.Point(new Vector3(20, 0, 12)), 1f));
         Assert.Equal(0, picker.Count);
+
+        // A long thin box takes only the lamp near its side; its sphere would take the one past its end too.
+        Assert.True(picker.Pick(RenderSpace.Point(new Vector3(12, -1, 6)), RenderSpace.Point(new Vector3(13, 1, -6))));
+        Assert.Equal([8f], picker.Positions[..picker.Count].Select(p => p.X));
     }
 }

@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The faces of a cell's upright boxes that can be seen from outside them: a face, or the part of it, that lies
+/// inside another box or flat against one is left out, so window bands, piers and roofs stop drawing pixels
+/// and triangles no eye can reach. What stays is cut into rectangles, each reaching a little under the box that
+/// hides its neighbour, so no seam opens where the pieces meet. Cut faces come out most exposed first, so what
+/// is behind them in the same mesh fails the depth test before it is shaded.
+/// </summary>
+internal static class HiddenFaces
+{
+    // Coordinates closer than this are one plane (metres).
+    private const float Flush = 1e-3f;
+    // How far a kept piece reaches under the box that hides what is next to it.
+    private const float Overlap = 5e-3f;
+    // More pieces than this cost more triangles than the pixels they save; such a face is drawn whole.
+    private const int MostPieces = 16;
+
+    /// <summary>One kept face piece of part <see cref="Part"/>, in render space.</summary>
+    public readonly record struct Piece(int Part, PartGeometry Geometry);
+
+    /// <summary>
+    /// The visible pieces of every upright box among <paramref name="parts"/> (render space) for which
+    /// <paramref name="include"/> holds, hidden only by other such boxes; <paramref name="trimmed"/> tells which
+    /// parts they replace. Turned boxes and other shapes are not touched.
+    /// </summary>
+    public static List<Piece> Of(StaticPart[] parts, Func<StaticPart, bool> include, out bool[] trimmed)
+    {
+        trimmed = new bool[parts.Length];
+        var boxes = new List<(int part, Vector3 min, Vector3 max)>();
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i].Mesh == PrimitiveType.Cube && include(parts[i]) && Upright(parts[i].Placement, out var min, out var max))
+            {
+                boxes.Add((i, min, max));
+                trimmed[i] = true;
+            }
+        // Sorted by their low X, so each box meets only those whose spans along X reach it.
+        boxes.Sort((a, b) => a.min.X.CompareTo(b.min.X));
+
+        var faces = new List<(int covers, Piece piece)>();
+        var covers = new List<Rect>();
+        for (int b = 0; b < boxes.Count; b++)
+        {
+            var (part, min, max) = boxes[b];
+            for (int axis = 0; axis < 3; axis++)
+                foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+                {
+                    covers.Clear();
+                    float plane = side > 0 ? max[axis] : min[axis];
+                    var face = Rect.Across(min, max, axis);
+                    for (int o = 0; o < boxes.Count && boxes[o].min.X <= max.X + Flush; o++)
+                        if (o != b && boxes[o].max.X >= min.X - Flush && Hides(boxes[o].min, boxes[o].max, axis, side, plane)
+                            && Rect.Across(boxes[o].min, boxes[o].max, axis).Shrunk(Overlap).Clip(face) is { } hidden)
+                            covers.Add(hidden);
+                    var visible = Visible(face, covers);
+                    // A face left whole under its covers is drawn before them, as it was, so where depth cannot tell
+                    // them apart (far off) the cover still wins.
+                    int order = visible.Count == 1 && visible[0] == face && covers.Count > 0 ? -1 : covers.Count;
+                    foreach (var rect in visible) faces.Add((order, new Piece(part, Quad(axis, side, plane, rect))));
+                }
+        }
+        // A stable sort keeps each box's faces together among those as exposed as they are.
+        return faces.OrderBy(f => f.covers).Select(f => f.piece).ToList();
+    }
+
+    // Whether a box with these corners covers the face's plane: the plane runs through its inside, or the box
+    // stands on the face's outer side.
+    private static bool Hides(Vector3 min, Vector3 max, int axis, int side, float plane)
+    {
+        if (min[axis] + Flush < plane && plane < max[axis] - Flush) return true;
+        return side > 0
+            ? MathF.Abs(min[axis] - plane) <= Flush && max[axis] > plane + Flush
+            : MathF.Abs(max[axis] - plane) <= Flush && min[axis] < plane - Flush;
+    }
+
+    // The rectangles of the face outside every cover, each grown by the overlap within the face; the whole face
+    // when nothing covers it or when too many pieces would be left.
+    private static List<Rect> Visible(Rect face, List<Rect> covers)
+    {
+        if (covers.Count == 0) return [face];
+        var us = Cuts(face.U0, face.U1, covers, c => (c.U0, c.U1));
+        var vs = Cuts(face.V0, face.V1, covers, c => (c.V0, c.V1));
+        // Runs of open cells along U in each row, then runs of equal extent stacked along V.
+        var open = new List<Rect>();
+        var rowRuns = new List<(int from, int to)>();
+        var growing = new Dictionary<(int, int), Rect>();
+        for (int j = 0; j + 1 < vs.Count; j++)
+        {
+            rowRuns.Clear();
+            for (int i = 0; i + 1 < us.Count; i++)
+            {
+                float u = (us[i] + us[i + 1]) / 2, v = (vs[j] + vs[j + 1]) / 2;
+                if (covers.Exists(c => c.Holds(u, v))) continue;
+                if (rowRuns.Count > 0 && rowRuns[^1].to == i) rowRuns[^1] = (rowRuns[^1].from, i + 1);
+                else rowRuns.Add((i, i + 1));
+            }
+            var next = new Dictionary<(int, int), Rect>();
+            foreach (var run in rowRuns)
+                next[run] = growing.Remove(run, out var below)
+                    ? below with { V1 = vs[j + 1] }
+                    : new Rect(us[run.from], vs[j], us[run.to], vs[j + 1]);
+            open.AddRange(growing.Values);
+            growing = next;
+        }
+        open.AddRange(growing.Values);
+        if (open.Count > MostPieces) return [face];
+        return open.Select(r => r.Grown(Overlap).Clip(face)!.Value).ToList();
+    }
+
+    private static List<float> Cuts(float from, float to, List<Rect> covers, Func<Rect, (float, float)> span)
+    {
+        var cuts = new List<float> { from, to };
+        foreach (var c in covers)
+        {
+            var (a, b) = span(c);
+            cuts.Add(a);
+            cuts.Add(b);
+        }
+        cuts.Sort();
+        var distinct = new List<float>();
+        foreach (float c in cuts)
+            if (distinct.Count == 0 || c - distinct[^1] > Flush / 10) distinct.Add(c);
+        return distinct;
+    }
+
+    // Counter-clockwise seen from outside: U, V and the axis are a right-handed frame.
+    private static PartGeometry Quad(int axis, int side, float plane, Rect r)
+    {
+        Vector3 At(float u, float v)
+        {
+            var p = Vector3.Zero;
+            p[axis] = plane;
+            p[(axis + 1) % 3] = u;
+            p[(axis + 2) % 3] = v;
+            return p;
+        }
+        var normal = Vector3.Zero;
+        normal[axis] = side;
+        Vector3[] corners = [At(r.U0, r.V0), At(r.U1, r.V0), At(r.U1, r.V1), At(r.U0, r.V1)];
+        ushort[] indices = side > 0 ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2];
+        return new PartGeometry(corners, [normal, normal, normal, normal], indices);
+    }
+
+    // A box placed without a turn (a quarter turn counts as none): each of its axes lies along one of render space's.
+    private static bool Upright(Matrix4x4 m, out Vector3 min, out Vector3 max)
+    {
+        Vector3[] rows = [new(m.M11, m.M12, m.M13), new(m.M21, m.M22, m.M23), new(m.M31, m.M32, m.M33)];
+        var half = Vector3.Zero;
+        foreach (var row in rows)
+        {
+            var a = Vector3.Abs(row);
+            float most = MathF.Max(a.X, MathF.Max(a.Y, a.Z));
+            if (a.X + a.Y + a.Z - most > most * 1e-5f) { min = max = default; return false; }
+            half += a / 2;
+        }
+        var centre = new Vector3(m.M41, m.M42, m.M43);
+        (min, max) = (centre - half, centre + half);
+        return true;
+    }
+
+    /// <summary>A rectangle in a face's plane, along the two axes after the face's own.</summary>
+    private readonly record struct Rect(float U0, float V0, float U1, float V1)
+    {
+        public static Rect Across(Vector3 min, Vector3 max, int axis) =>
+            new(min[(axis + 1) % 3], min[(axis + 2) % 3], max[(axis + 1) % 3], max[(axis + 2) % 3]);
+
+        public bool Holds(float u, float v) => U0 < u && u < U1 && V0 < v && v < V1;
+
+        public Rect Shrunk(float by) => new(U0 + by, V0 + by, U1 - by, V1 - by);
+
+        public Rect Grown(float by) => Shrunk(-by);
+
+        /// <summary>The part inside <paramref name="o"/>, or null when none with area is.</summary>
+        public Rect? Clip(Rect o)
+        {
+            var r = new Rect(MathF.Max(U0, o.U0), MathF.Max(V0, o.V0), MathF.Min(U1, o.U1), MathF.Min(V1, o.V1));
+            return r.U1 > r.U0 && r.V1 > r.V0 ? r : null;
+        }
+    }
+}
