@@ -149,40 +149,32 @@ internal sealed class CorridorSearch
         bool turnLeft = !collinear && leftVertex >= 0 && ring[entry].corner && CanTurn(leftVertex, gLeft = g + Vector2.Distance(root, left));
         float rightToGoal = turnRight ? Vector2.Distance(right, goal) : 0, leftToGoal = turnLeft ? Vector2.Distance(left, goal) : 0;
 
-        // Far edges from the right end of the entry edge round to its left end. Each vertex's side of the two rays
-        // (root→right: left of it is inside; root→left: right of it is inside) is measured once and carried on.
-        int e = ring[entry].next;
-        var a = ring[e].position;
-        float rightA = Cross(root, right, a), leftA = -Cross(root, left, a);
-        while (e != entry)
+        // Far portals from the right end of the entry edge round to its left end; walls between them are skipped.
+        for (int e = ring[entry].nextPortal; e != entry; e = ring[e].nextPortal)
         {
             ref readonly var edge = ref ring[e];
+            var a = edge.position;
             var b = ring[edge.next].position;
-            float rightB = Cross(root, right, b), leftB = -Cross(root, left, b);
-            if (edge.across >= 0)
+            var d = b - a;
+            if (collinear) { Push(root, rootVertex, g, rootToGoal, e, a, d, 0f, 1f, index); continue; }
+            // Inside the view: left of the ray root→right and right of the ray root→left.
+            float leftA = -Cross(root, left, a);
+            // Round the far side, once past the ray to the left end everything stays left of the view.
+            if (leftA < 0 && !turnLeft) break;
+            var (rLo, rHi) = NonNegative(Cross(root, right, a), Cross(root, right, b));
+            var (lLo, lHi) = NonNegative(leftA, -Cross(root, left, b));
+            float lo = MathF.Max(rLo, lLo), hi = MathF.Min(rHi, lHi);
+            if (hi - lo > MinStretch) Push(root, rootVertex, g, rootToGoal, e, a, d, lo, hi, index);
+            if (turnRight)
             {
-                var d = b - a;
-                if (collinear) Push(root, rootVertex, g, rootToGoal, e, a, d, 0f, 1f, index);
-                else
-                {
-                    var (rLo, rHi) = NonNegative(rightA, rightB);
-                    var (lLo, lHi) = NonNegative(leftA, leftB);
-                    float lo = MathF.Max(rLo, lLo), hi = MathF.Min(rHi, lHi);
-                    if (hi - lo > MinStretch) Push(root, rootVertex, g, rootToGoal, e, a, d, lo, hi, index);
-                    if (turnRight)
-                    {
-                        var (oLo, oHi) = Outside(rLo, rHi);
-                        if (oHi - oLo > MinStretch) Push(right, rightVertex, gRight, rightToGoal, e, a, d, oLo, oHi, index);
-                    }
-                    if (turnLeft)
-                    {
-                        var (oLo, oHi) = Outside(lLo, lHi);
-                        if (oHi - oLo > MinStretch) Push(left, leftVertex, gLeft, leftToGoal, e, a, d, oLo, oHi, index);
-                    }
-                }
+                var (oLo, oHi) = Outside(rLo, rHi);
+                if (oHi - oLo > MinStretch) Push(right, rightVertex, gRight, rightToGoal, e, a, d, oLo, oHi, index);
             }
-            e = edge.next;
-            a = b; rightA = rightB; leftA = leftB;
+            if (turnLeft)
+            {
+                var (oLo, oHi) = Outside(lLo, lHi);
+                if (oHi - oLo > MinStretch) Push(left, leftVertex, gLeft, leftToGoal, e, a, d, oLo, oHi, index);
+            }
         }
         return pendingCount == 0 ? -1 : QueuePending(open.Count > 0 ? open.MinEstimate : float.PositiveInfinity);
     }
