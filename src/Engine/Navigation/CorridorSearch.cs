@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -219,7 +220,7 @@ internal sealed class CorridorSearch
             for (int m = portal.newest; m >= 0; m = nodes[m].nextOnPortal)
             {
                 ref readonly var other = ref nodes[m];
-                if (other.hi - other.lo <= MinStretch) continue;
+                if (!Overlaps(other, lo, hi)) continue;
                 EdgeDominance.Trim(a, d, root, g, ref lo, ref hi, other.root, other.g, other.lo, other.hi, -DominanceSlack);
                 if (hi - lo <= MinStretch) return;
             }
@@ -254,6 +255,9 @@ internal sealed class CorridorSearch
         return (rightVertex, right, leftVertex, left);
     }
 
+    /// <summary>Whether the other way's stretch is left at all and shares part of [lo, hi] (the rest cannot be compared).</summary>
+    static bool Overlaps(in Node other, float lo, float hi) => other.hi - other.lo > MinStretch && other.hi > lo && other.lo < hi;
+
     /// <summary>
     /// Cuts the node's stretch back past the points ways queued onto its edge after it reach clearly cheaper;
     /// false when nothing is left. Updates f when the stretch shrank.
@@ -269,7 +273,7 @@ internal sealed class CorridorSearch
         for (int m = portals[e].newest; m > index; m = nodes[m].nextOnPortal)
         {
             ref readonly var other = ref nodes[m];
-            if (other.hi - other.lo <= MinStretch) continue;
+            if (!Overlaps(other, lo, hi)) continue;
             EdgeDominance.Trim(a, d, n.root, n.g, ref lo, ref hi, other.root, other.g, other.lo, other.hi, DominanceSlack);
             if (hi - lo <= MinStretch) { n.lo = 1f; n.hi = 0f; return false; }
         }
@@ -318,6 +322,7 @@ internal sealed class CorridorSearch
     /// linear function. Usually the start of the edge (right of the view) or its end (left of it), but on the far
     /// edge that meets the stretch's own end vertex the ray only touches that vertex and the piece flips side.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static (float lo, float hi) Outside(float lo, float hi)
     {
         if (lo > hi) return (0f, 1f);
