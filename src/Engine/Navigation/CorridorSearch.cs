@@ -80,7 +80,7 @@ internal sealed class CorridorSearch
         {
             if (ring[e].across < 0) continue;
             var a = ring[e].position;
-            Push(start, -1, 0f, Vector2.Distance(start, goal), e, a, ring[ring[e].next].position - a, 0f, 1f, -1);
+            Push(start, -1, 0f, Planar.Distance(start, goal), e, a, ring[ring[e].next].position - a, 0f, 1f, -1);
         }
         QueuePending(-1);
         while (open.Count > 0)
@@ -120,7 +120,7 @@ internal sealed class CorridorSearch
         int p = n.polygon;
         Vector2 root = n.root, left = n.left, right = n.right;
         float g = n.g;
-        float rootToGoal = Vector2.Distance(root, goal);
+        float rootToGoal = Planar.Distance(root, goal);
         if (p == goalPolygon)
         {
             float f = g + Through(root, right, left, rootToGoal);
@@ -139,16 +139,16 @@ internal sealed class CorridorSearch
         {
             // The root lies on the stretch's line: the way bends at the stretch's nearest point, which sees all of the polygon.
             var near = Closest(root, right, left);
-            g += Vector2.Distance(root, near);
+            g += Planar.Distance(root, near);
             rootVertex = near == left ? leftVertex : near == right ? rightVertex : -1;
             root = near;
-            rootToGoal = Vector2.Distance(root, goal);
+            rootToGoal = Planar.Distance(root, goal);
         }
         // Turns at the stretch's ends (its right end is the entry edge's end, its left end the entry edge's start).
         float gRight = 0, gLeft = 0;
-        bool turnRight = !collinear && rightVertex >= 0 && ring[ring[entry].next].corner && CanTurn(rightVertex, gRight = g + Vector2.Distance(root, right));
-        bool turnLeft = !collinear && leftVertex >= 0 && ring[entry].corner && CanTurn(leftVertex, gLeft = g + Vector2.Distance(root, left));
-        float rightToGoal = turnRight ? Vector2.Distance(right, goal) : 0, leftToGoal = turnLeft ? Vector2.Distance(left, goal) : 0;
+        bool turnRight = !collinear && rightVertex >= 0 && ring[ring[entry].next].corner && CanTurn(rightVertex, gRight = g + Planar.Distance(root, right));
+        bool turnLeft = !collinear && leftVertex >= 0 && ring[entry].corner && CanTurn(leftVertex, gLeft = g + Planar.Distance(root, left));
+        float rightToGoal = turnRight ? Planar.Distance(right, goal) : 0, leftToGoal = turnLeft ? Planar.Distance(left, goal) : 0;
 
         // Far portals from the right end of the entry edge round to its left end; walls between them are skipped.
         for (int e = ring[entry].nextPortal; e != entry; e = ring[e].nextPortal)
@@ -280,7 +280,7 @@ internal sealed class CorridorSearch
         if (lo == n.lo && hi == n.hi) return true;
         n.lo = lo; n.hi = hi;
         (n.rightVertex, n.right, n.leftVertex, n.left) = Stretch(e, a, d, lo, hi);
-        f = n.g + Through(n.root, n.right, n.left, Vector2.Distance(n.root, goal));
+        f = n.g + Through(n.root, n.right, n.left, Planar.Distance(n.root, goal));
         return true;
     }
 
@@ -291,7 +291,7 @@ internal sealed class CorridorSearch
     float Through(Vector2 root, Vector2 right, Vector2 left, float rootToGoal)
     {
         // Root on the stretch's line: lengths along the line grow as fast as any way can shrink, so the nearer end is best.
-        if (Cross(root, right, left) <= 0) return MathF.Min(Vector2.Distance(root, right) + Vector2.Distance(right, goal), Vector2.Distance(root, left) + Vector2.Distance(left, goal));
+        if (Cross(root, right, left) <= 0) return MathF.Min(Planar.Distance(root, right) + Planar.Distance(right, goal), Planar.Distance(root, left) + Planar.Distance(left, goal));
         var target = goal;
         var edge = left - right;
         float goalSide = Cross(right, left, goal);
@@ -299,13 +299,13 @@ internal sealed class CorridorSearch
         {
             // The goal on the root's side: the way touches the stretch's line, as a straight line to its mirror image does.
             target = goal - new Vector2(-edge.Y, edge.X) * (2 * goalSide / edge.LengthSquared());
-            rootToGoal = Vector2.Distance(root, target);
+            rootToGoal = Planar.Distance(root, target);
         }
         float rightOff = Cross(root, target, right), leftOff = Cross(root, target, left);
         if (rightOff <= 0 && leftOff >= 0) return rootToGoal;
         // The straight line misses the stretch: the way bends at the end it passes (seen from root, right lies right of left).
         var end = rightOff > 0 ? right : left;
-        return Vector2.Distance(root, end) + Vector2.Distance(end, goal);
+        return Planar.Distance(root, end) + Planar.Distance(end, goal);
     }
 
     /// <summary>The range of t in [0,1] where fa + t(fb - fa) ≥ 0; lo &gt; hi when empty.</summary>
