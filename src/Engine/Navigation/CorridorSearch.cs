@@ -255,7 +255,7 @@ internal sealed class CorridorSearch
         return (rightVertex, right, leftVertex, left);
     }
 
-    /// <summary>Whether the other way's stretch is left at all and shares part of [lo, hi] (the rest cannot be compared).</summary>
+    /// <summary>Whether the other way's stretch is not empty and shares part of [lo, hi]: only then can it cut anything off.</summary>
     static bool Overlaps(in Node other, float lo, float hi) => other.hi - other.lo > MinStretch && other.hi > lo && other.lo < hi;
 
     /// <summary>
