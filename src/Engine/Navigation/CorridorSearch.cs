@@ -89,7 +89,7 @@ internal sealed class CorridorSearch
             ref var n = ref nodes[i];
             if (n.edge < 0) return Corridor(from, i);
             if (n.rootVertex >= 0 && turns[n.rootVertex].search == search && turns[n.rootVertex].cost < n.g - CostSlack) continue;
-            if (!Narrow(i, ref f)) continue;
+            if (Overtaken(n, i) && !Narrow(i, ref f)) continue;
             // Cut back, the stretch may no longer be the cheapest: queue it again at its new estimate.
             if (open.Count > 0 && f > open.MinEstimate) { open.Push(i, f); continue; }
             while (i >= 0) i = Expand(i);
@@ -258,15 +258,17 @@ internal sealed class CorridorSearch
     /// <summary>Whether the other way's stretch is not empty and shares part of [lo, hi]: only then can it cut anything off.</summary>
     static bool Overlaps(in Node other, float lo, float hi) => other.hi - other.lo > MinStretch && other.hi > lo && other.lo < hi;
 
+    /// <summary>Whether ways were queued onto the node's edge after it (only those can cut it back when it is taken).</summary>
+    bool Overtaken(in Node n, int index) => n.portal >= 0 && portals[n.portal].newest != index;
+
     /// <summary>
-    /// Cuts the node's stretch back past the points ways queued onto its edge after it reach clearly cheaper;
-    /// false when nothing is left. Updates f when the stretch shrank.
+    /// Cuts the node's stretch back past the points ways queued onto its edge after it reach clearly cheaper
+    /// (only for an <see cref="Overtaken"/> node); false when nothing is left. Updates f when the stretch shrank.
     /// </summary>
     bool Narrow(int index, ref float f)
     {
         ref var n = ref nodes[index];
         int e = n.portal;
-        if (e < 0 || portals[e].newest == index) return true;
         var a = ring[e].position;
         var d = ring[ring[e].next].position - a;
         float lo = n.lo, hi = n.hi;

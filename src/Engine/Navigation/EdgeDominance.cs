@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -7,6 +8,7 @@ namespace Engine;
 /// cost: where one way is no dearer at every point, the other need not be searched there. The cost difference
 /// along the edge crosses zero at most twice (a line meets a hyperbola branch at most twice).
 /// </summary>
+[SkipLocalsInit]
 internal static class EdgeDominance
 {
     /// <summary>
