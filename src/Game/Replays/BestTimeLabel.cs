@@ -8,7 +8,7 @@ public static class BestTimeLabel
 {
     public static void Build(Transform canvas)
     {
-        if (BestTimes.Load(BestTimes.DefaultPath).best is not { } best) return;
+        if (BestTimes.LoadDefault().best is not { } best) return;
         var box = UiBuilder.Box(canvas, "BestTime", Vector2.Zero, new Vector2(520, 64), UiTheme.Panel with { a = 0.8f });
         UiBuilder.Pin(box, new Vector2(0.5f, 0f), new Vector2(0, 345));
         UiBuilder.Label(box.transform, "menu.best", Vector2.Zero, new Vector2(520, 64), UiTheme.BodySize, UiTheme.PanelEdge)

@@ -30,6 +30,18 @@ public sealed class BestTimes
     /// <summary>The fastest time, or null before the first finish.</summary>
     public float? best => _times.Count > 0 ? _times[0].seconds : null;
 
+    /// <summary>
+    /// The table in the data folder. Before it is first written, a best time older builds kept under "BestTime"
+    /// is its one entry (dated when it is first read here: the old key kept no date), so it is not lost.
+    /// </summary>
+    public static BestTimes LoadDefault()
+    {
+        var table = Load(DefaultPath);
+        if (table._times.Count == 0 && !File.Exists(DefaultPath) && RunTimer.StoredBest() is { } kept)
+            table._times.Add(new BestTime(kept, DateTime.Now));
+        return table;
+    }
+
     /// <summary>The table in <paramref name="path"/>; empty when there is none, empty with one warning when it is damaged.</summary>
     public static BestTimes Load(string path)
     {

@@ -22,7 +22,7 @@ public static class RunArchive
 
         bool isBest = best is null || run.duration < best.duration;
         if (isBest) ReplayFile.Write(BestReplayPath, run);
-        var table = BestTimes.Load(BestTimes.DefaultPath);
+        var table = BestTimes.LoadDefault();
         float? before = table.best;
         int? place = table.Add(run.duration, date);
         if (place is not null) table.Save();

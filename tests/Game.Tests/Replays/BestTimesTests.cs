@@ -72,5 +72,22 @@ public sealed class BestTimesTests : IDisposable
         Assert.Equal([60f, 90f], BestTimes.Load(FilePath).times.Select(t => t.seconds));
     }
 
+    [Theory]
+    [InlineData(false, new[] { 83.5f })]
+    [InlineData(true, new[] { 60f })]
+    public void A_best_time_kept_by_an_older_build_starts_the_table_until_the_table_has_a_file(bool tableExists, float[] expected)
+    {
+        PlayerPrefs.SetFloat(RunTimer.BestTimeKey, 83.5f);
+        if (tableExists) File.WriteAllText(FilePath, """{ "version": 1, "times": [ { "seconds": 60, "date": "2026-01-01T10:00:00" } ] }""");
+
+        var table = BestTimes.LoadDefault();
+        Assert.Equal(expected, table.times.Select(t => t.seconds));
+
+        // The next finish keeps the older time beside it.
+        table.Add(90f, new DateTime(2026, 2, 1));
+        table.Save();
+        Assert.Equal(expected.Append(90f), BestTimes.Load(FilePath).times.Select(t => t.seconds));
+    }
+
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

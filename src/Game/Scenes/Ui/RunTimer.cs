@@ -46,8 +46,8 @@ public sealed class RunTimer : Behaviour
         if (newBestBadge) newBestBadge!.SetActive(isNewBest);
     }
 
-    // Anything but a positive finite number is no record at all.
-    private static float? StoredBest()
+    /// <summary>The best finish kept under "BestTime"; anything but a positive finite number is no record at all.</summary>
+    internal static float? StoredBest()
     {
         if (!PlayerPrefs.HasKey(BestTimeKey)) return null;
         float value = PlayerPrefs.GetFloat(BestTimeKey, float.NaN);
