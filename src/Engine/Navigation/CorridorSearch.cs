@@ -28,8 +28,8 @@ internal sealed class CorridorSearch
         public int polygon, edge, parent;
         /// <summary>The ring edge the stretch lies on, seen from the polygon before; the next way queued onto it.</summary>
         public int portal, nextOnPortal;
-        /// <summary>Cost to the root, and the stretch as parameters along the portal from its first vertex.</summary>
-        public float g, lo, hi;
+        /// <summary>Cost to the root, the straight distance from the root to the goal, and the stretch as parameters along the portal from its first vertex.</summary>
+        public float g, rootToGoal, lo, hi;
     }
 
     /// <summary>Per shared vertex: the cheapest cost of turning there in the search stamped.</summary>
@@ -119,8 +119,7 @@ internal sealed class CorridorSearch
         ref readonly var n = ref nodes[index];
         int p = n.polygon;
         Vector2 root = n.root, left = n.left, right = n.right;
-        float g = n.g;
-        float rootToGoal = Planar.Distance(root, goal);
+        float g = n.g, rootToGoal = n.rootToGoal;
         if (p == goalPolygon)
         {
             float f = g + Through(root, right, left, rootToGoal);
@@ -128,7 +127,7 @@ internal sealed class CorridorSearch
             {
                 bestGoal = f;
                 if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
-                nodes[nodeCount] = new Node { root = root, rootVertex = n.rootVertex, polygon = p, edge = -1, portal = -1, parent = index, g = g };
+                nodes[nodeCount] = new Node { root = root, rootVertex = n.rootVertex, polygon = p, edge = -1, portal = -1, parent = index, g = g, rootToGoal = rootToGoal };
                 open.Push(nodeCount++, f);
             }
             return -1;
@@ -236,7 +235,7 @@ internal sealed class CorridorSearch
         node.root = root; node.rootVertex = rootVertex;
         node.right = right; node.left = left; node.rightVertex = rightVertex; node.leftVertex = leftVertex;
         // Seen from the polygon across, the same edge runs the other way: its start is our stretch's left end.
-        node.polygon = edge.across; node.edge = edge.twin; node.parent = parent; node.g = g;
+        node.polygon = edge.across; node.edge = edge.twin; node.parent = parent; node.g = g; node.rootToGoal = rootToGoal;
         node.portal = e; node.nextOnPortal = portal.newest; node.lo = lo; node.hi = hi;
         portal.newest = nodeCount;
         if (pendingCount == pending.Length) { Array.Resize(ref pending, 2 * pendingCount); Array.Resize(ref pendingF, 2 * pendingCount); }
@@ -282,7 +281,7 @@ internal sealed class CorridorSearch
         if (lo == n.lo && hi == n.hi) return true;
         n.lo = lo; n.hi = hi;
         (n.rightVertex, n.right, n.leftVertex, n.left) = Stretch(e, a, d, lo, hi);
-        f = n.g + Through(n.root, n.right, n.left, Planar.Distance(n.root, goal));
+        f = n.g + Through(n.root, n.right, n.left, n.rootToGoal);
         return true;
     }
 
