@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -27,8 +28,8 @@ internal sealed class CorridorSearch
         public int polygon, edge, parent;
         /// <summary>The ring edge the stretch lies on, seen from the polygon before; the next way queued onto it.</summary>
         public int portal, nextOnPortal;
-        /// <summary>Cost to the root, and the stretch as parameters along the portal from its first vertex.</summary>
-        public float g, lo, hi;
+        /// <summary>Cost to the root, the straight distance from the root to the goal, and the stretch as parameters along the portal from its first vertex.</summary>
+        public float g, rootToGoal, lo, hi;
     }
 
     /// <summary>Per shared vertex: the cheapest cost of turning there in the search stamped.</summary>
@@ -79,7 +80,7 @@ internal sealed class CorridorSearch
         {
             if (ring[e].across < 0) continue;
             var a = ring[e].position;
-            Push(start, -1, 0f, Vector2.Distance(start, goal), e, a, ring[ring[e].next].position - a, 0f, 1f, -1);
+            Push(start, -1, 0f, Planar.Distance(start, goal), e, a, ring[ring[e].next].position - a, 0f, 1f, -1);
         }
         QueuePending(-1);
         while (open.Count > 0)
@@ -88,7 +89,7 @@ internal sealed class CorridorSearch
             ref var n = ref nodes[i];
             if (n.edge < 0) return Corridor(from, i);
             if (n.rootVertex >= 0 && turns[n.rootVertex].search == search && turns[n.rootVertex].cost < n.g - CostSlack) continue;
-            if (!Narrow(i, ref f)) continue;
+            if (Overtaken(n, i) && !Narrow(i, ref f)) continue;
             // Cut back, the stretch may no longer be the cheapest: queue it again at its new estimate.
             if (open.Count > 0 && f > open.MinEstimate) { open.Push(i, f); continue; }
             while (i >= 0) i = Expand(i);
@@ -118,8 +119,7 @@ internal sealed class CorridorSearch
         ref readonly var n = ref nodes[index];
         int p = n.polygon;
         Vector2 root = n.root, left = n.left, right = n.right;
-        float g = n.g;
-        float rootToGoal = Vector2.Distance(root, goal);
+        float g = n.g, rootToGoal = n.rootToGoal;
         if (p == goalPolygon)
         {
             float f = g + Through(root, right, left, rootToGoal);
@@ -127,7 +127,7 @@ internal sealed class CorridorSearch
             {
                 bestGoal = f;
                 if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
-                nodes[nodeCount] = new Node { root = root, rootVertex = n.rootVertex, polygon = p, edge = -1, portal = -1, parent = index, g = g };
+                nodes[nodeCount] = new Node { root = root, rootVertex = n.rootVertex, polygon = p, edge = -1, portal = -1, parent = index, g = g, rootToGoal = rootToGoal };
                 open.Push(nodeCount++, f);
             }
             return -1;
@@ -138,51 +138,43 @@ internal sealed class CorridorSearch
         {
             // The root lies on the stretch's line: the way bends at the stretch's nearest point, which sees all of the polygon.
             var near = Closest(root, right, left);
-            g += Vector2.Distance(root, near);
+            g += Planar.Distance(root, near);
             rootVertex = near == left ? leftVertex : near == right ? rightVertex : -1;
             root = near;
-            rootToGoal = Vector2.Distance(root, goal);
+            rootToGoal = Planar.Distance(root, goal);
         }
         // Turns at the stretch's ends (its right end is the entry edge's end, its left end the entry edge's start).
         float gRight = 0, gLeft = 0;
-        bool turnRight = !collinear && rightVertex >= 0 && ring[ring[entry].next].corner && CanTurn(rightVertex, gRight = g + Vector2.Distance(root, right));
-        bool turnLeft = !collinear && leftVertex >= 0 && ring[entry].corner && CanTurn(leftVertex, gLeft = g + Vector2.Distance(root, left));
-        float rightToGoal = turnRight ? Vector2.Distance(right, goal) : 0, leftToGoal = turnLeft ? Vector2.Distance(left, goal) : 0;
+        bool turnRight = !collinear && rightVertex >= 0 && ring[ring[entry].next].corner && CanTurn(rightVertex, gRight = g + Planar.Distance(root, right));
+        bool turnLeft = !collinear && leftVertex >= 0 && ring[entry].corner && CanTurn(leftVertex, gLeft = g + Planar.Distance(root, left));
+        float rightToGoal = turnRight ? Planar.Distance(right, goal) : 0, leftToGoal = turnLeft ? Planar.Distance(left, goal) : 0;
 
-        // Far edges from the right end of the entry edge round to its left end. Each vertex's side of the two rays
-        // (root→right: left of it is inside; root→left: right of it is inside) is measured once and carried on.
-        int e = ring[entry].next;
-        var a = ring[e].position;
-        float rightA = Cross(root, right, a), leftA = -Cross(root, left, a);
-        while (e != entry)
+        // Far portals from the right end of the entry edge round to its left end; walls between them are skipped.
+        for (int e = ring[entry].nextPortal; e != entry; e = ring[e].nextPortal)
         {
             ref readonly var edge = ref ring[e];
+            var a = edge.position;
             var b = ring[edge.next].position;
-            float rightB = Cross(root, right, b), leftB = -Cross(root, left, b);
-            if (edge.across >= 0)
+            var d = b - a;
+            if (collinear) { Push(root, rootVertex, g, rootToGoal, e, a, d, 0f, 1f, index); continue; }
+            // Inside the view: left of the ray root→right and right of the ray root→left.
+            float leftA = -Cross(root, left, a);
+            // Round the far side, once past the ray to the left end everything stays left of the view.
+            if (leftA < 0 && !turnLeft) break;
+            var (rLo, rHi) = NonNegative(Cross(root, right, a), Cross(root, right, b));
+            var (lLo, lHi) = NonNegative(leftA, -Cross(root, left, b));
+            float lo = MathF.Max(rLo, lLo), hi = MathF.Min(rHi, lHi);
+            if (hi - lo > MinStretch) Push(root, rootVertex, g, rootToGoal, e, a, d, lo, hi, index);
+            if (turnRight)
             {
-                var d = b - a;
-                if (collinear) Push(root, rootVertex, g, rootToGoal, e, a, d, 0f, 1f, index);
-                else
-                {
-                    var (rLo, rHi) = NonNegative(rightA, rightB);
-                    var (lLo, lHi) = NonNegative(leftA, leftB);
-                    float lo = MathF.Max(rLo, lLo), hi = MathF.Min(rHi, lHi);
-                    if (hi - lo > MinStretch) Push(root, rootVertex, g, rootToGoal, e, a, d, lo, hi, index);
-                    if (turnRight)
-                    {
-                        var (oLo, oHi) = Outside(rLo, rHi);
-                        if (oHi - oLo > MinStretch) Push(right, rightVertex, gRight, rightToGoal, e, a, d, oLo, oHi, index);
-                    }
-                    if (turnLeft)
-                    {
-                        var (oLo, oHi) = Outside(lLo, lHi);
-                        if (oHi - oLo > MinStretch) Push(left, leftVertex, gLeft, leftToGoal, e, a, d, oLo, oHi, index);
-                    }
-                }
+                var (oLo, oHi) = Outside(rLo, rHi);
+                if (oHi - oLo > MinStretch) Push(right, rightVertex, gRight, rightToGoal, e, a, d, oLo, oHi, index);
             }
-            e = edge.next;
-            a = b; rightA = rightB; leftA = leftB;
+            if (turnLeft)
+            {
+                var (oLo, oHi) = Outside(lLo, lHi);
+                if (oHi - oLo > MinStretch) Push(left, leftVertex, gLeft, leftToGoal, e, a, d, oLo, oHi, index);
+            }
         }
         return pendingCount == 0 ? -1 : QueuePending(open.Count > 0 ? open.MinEstimate : float.PositiveInfinity);
     }
@@ -227,7 +219,7 @@ internal sealed class CorridorSearch
             for (int m = portal.newest; m >= 0; m = nodes[m].nextOnPortal)
             {
                 ref readonly var other = ref nodes[m];
-                if (other.hi - other.lo <= MinStretch) continue;
+                if (!Overlaps(other, lo, hi)) continue;
                 EdgeDominance.Trim(a, d, root, g, ref lo, ref hi, other.root, other.g, other.lo, other.hi, -DominanceSlack);
                 if (hi - lo <= MinStretch) return;
             }
@@ -243,7 +235,7 @@ internal sealed class CorridorSearch
         node.root = root; node.rootVertex = rootVertex;
         node.right = right; node.left = left; node.rightVertex = rightVertex; node.leftVertex = leftVertex;
         // Seen from the polygon across, the same edge runs the other way: its start is our stretch's left end.
-        node.polygon = edge.across; node.edge = edge.twin; node.parent = parent; node.g = g;
+        node.polygon = edge.across; node.edge = edge.twin; node.parent = parent; node.g = g; node.rootToGoal = rootToGoal;
         node.portal = e; node.nextOnPortal = portal.newest; node.lo = lo; node.hi = hi;
         portal.newest = nodeCount;
         if (pendingCount == pending.Length) { Array.Resize(ref pending, 2 * pendingCount); Array.Resize(ref pendingF, 2 * pendingCount); }
@@ -262,29 +254,34 @@ internal sealed class CorridorSearch
         return (rightVertex, right, leftVertex, left);
     }
 
+    /// <summary>Whether the other way's stretch is not empty and shares part of [lo, hi]: only then can it cut anything off.</summary>
+    static bool Overlaps(in Node other, float lo, float hi) => other.hi - other.lo > MinStretch && other.hi > lo && other.lo < hi;
+
+    /// <summary>Whether ways were queued onto the node's edge after it (only those can cut it back when it is taken).</summary>
+    bool Overtaken(in Node n, int index) => n.portal >= 0 && portals[n.portal].newest != index;
+
     /// <summary>
-    /// Cuts the node's stretch back past the points ways queued onto its edge after it reach clearly cheaper;
-    /// false when nothing is left. Updates f when the stretch shrank.
+    /// Cuts the node's stretch back past the points ways queued onto its edge after it reach clearly cheaper
+    /// (only for an <see cref="Overtaken"/> node); false when nothing is left. Updates f when the stretch shrank.
     /// </summary>
     bool Narrow(int index, ref float f)
     {
         ref var n = ref nodes[index];
         int e = n.portal;
-        if (e < 0 || portals[e].newest == index) return true;
         var a = ring[e].position;
         var d = ring[ring[e].next].position - a;
         float lo = n.lo, hi = n.hi;
         for (int m = portals[e].newest; m > index; m = nodes[m].nextOnPortal)
         {
             ref readonly var other = ref nodes[m];
-            if (other.hi - other.lo <= MinStretch) continue;
+            if (!Overlaps(other, lo, hi)) continue;
             EdgeDominance.Trim(a, d, n.root, n.g, ref lo, ref hi, other.root, other.g, other.lo, other.hi, DominanceSlack);
             if (hi - lo <= MinStretch) { n.lo = 1f; n.hi = 0f; return false; }
         }
         if (lo == n.lo && hi == n.hi) return true;
         n.lo = lo; n.hi = hi;
         (n.rightVertex, n.right, n.leftVertex, n.left) = Stretch(e, a, d, lo, hi);
-        f = n.g + Through(n.root, n.right, n.left, Vector2.Distance(n.root, goal));
+        f = n.g + Through(n.root, n.right, n.left, n.rootToGoal);
         return true;
     }
 
@@ -295,7 +292,7 @@ internal sealed class CorridorSearch
     float Through(Vector2 root, Vector2 right, Vector2 left, float rootToGoal)
     {
         // Root on the stretch's line: lengths along the line grow as fast as any way can shrink, so the nearer end is best.
-        if (Cross(root, right, left) <= 0) return MathF.Min(Vector2.Distance(root, right) + Vector2.Distance(right, goal), Vector2.Distance(root, left) + Vector2.Distance(left, goal));
+        if (Cross(root, right, left) <= 0) return MathF.Min(Planar.Distance(root, right) + Planar.Distance(right, goal), Planar.Distance(root, left) + Planar.Distance(left, goal));
         var target = goal;
         var edge = left - right;
         float goalSide = Cross(right, left, goal);
@@ -303,13 +300,13 @@ internal sealed class CorridorSearch
         {
             // The goal on the root's side: the way touches the stretch's line, as a straight line to its mirror image does.
             target = goal - new Vector2(-edge.Y, edge.X) * (2 * goalSide / edge.LengthSquared());
-            rootToGoal = Vector2.Distance(root, target);
+            rootToGoal = Planar.Distance(root, target);
         }
         float rightOff = Cross(root, target, right), leftOff = Cross(root, target, left);
         if (rightOff <= 0 && leftOff >= 0) return rootToGoal;
         // The straight line misses the stretch: the way bends at the end it passes (seen from root, right lies right of left).
         var end = rightOff > 0 ? right : left;
-        return Vector2.Distance(root, end) + Vector2.Distance(end, goal);
+        return Planar.Distance(root, end) + Planar.Distance(end, goal);
     }
 
     /// <summary>The range of t in [0,1] where fa + t(fb - fa) ≥ 0; lo &gt; hi when empty.</summary>
@@ -326,6 +323,7 @@ internal sealed class CorridorSearch
     /// linear function. Usually the start of the edge (right of the view) or its end (left of it), but on the far
     /// edge that meets the stretch's own end vertex the ray only touches that vertex and the piece flips side.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static (float lo, float hi) Outside(float lo, float hi)
     {
         if (lo > hi) return (0f, 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -7,6 +8,7 @@ namespace Engine;
 /// cost: where one way is no dearer at every point, the other need not be searched there. The cost difference
 /// along the edge crosses zero at most twice (a line meets a hyperbola branch at most twice).
 /// </summary>
+[SkipLocalsInit]
 internal static class EdgeDominance
 {
     /// <summary>
@@ -22,12 +24,12 @@ internal static class EdgeDominance
         bool atLo = from <= lo, atHi = to >= hi;
         if (!atLo && !atHi) return;
         // By the triangle inequality the costs differ by at most the distance between the roots.
-        float apart = Vector2.Distance(root, otherRoot);
+        float apart = Planar.Distance(root, otherRoot);
         if (otherG + slack > g + apart) return;
         if (g >= otherG + slack + apart) { Cover(from, to, atLo, atHi, ref lo, ref hi); return; }
         // Each cost changes by at most |d| per unit of t: the difference at the middle settles most overlaps.
         var middle = a + d * (0.5f * (from + to));
-        float atMiddle = g + Vector2.Distance(root, middle) - otherG - Vector2.Distance(otherRoot, middle) - slack;
+        float atMiddle = g + Planar.Distance(root, middle) - otherG - Planar.Distance(otherRoot, middle) - slack;
         float reach = d.Length() * (to - from);
         if (atMiddle < -reach) return;
         if (atMiddle >= reach) { Cover(from, to, atLo, atHi, ref lo, ref hi); return; }

@@ -34,6 +34,17 @@ internal sealed class MeshTopology
                 if (r.across >= 0) neighbourCount[p]++;
             }
         for (int p = 0; p < n; p++)
+        {
+            // Round the ring backwards, each edge learns the first portal after it (a polygon with none keeps -1).
+            int portal = -1;
+            for (int pass = 0; pass < 2; pass++)
+                for (int e = first[p + 1] - 1; e >= first[p]; e--)
+                {
+                    ring[e].nextPortal = portal;
+                    if (ring[e].across >= 0) portal = e;
+                }
+        }
+        for (int p = 0; p < n; p++)
             for (int e = first[p]; e < first[p + 1]; e++)
             {
                 ref var r = ref ring[e];
@@ -97,8 +108,8 @@ internal struct RingVertex
     public Vector2 position;
     /// <summary>The polygon across the outgoing edge (-1 for a wall) and that edge's index in its ring.</summary>
     public int across, twin;
-    /// <summary>The shared vertex id and the next vertex round the same polygon.</summary>
-    public int vertex, next;
+    /// <summary>The shared vertex id, the next vertex round the same polygon, and the next edge round it that is a portal.</summary>
+    public int vertex, next, nextPortal;
     /// <summary>Whether a shortest path may turn here; whether the polygon across leads nowhere else.</summary>
     public bool corner, deadEnd;
 }
