@@ -111,7 +111,11 @@ internal sealed class PhysicsWorld : IDisposable
     public void Step(float dt)
     {
         Sync(dt);
-        if (AnyRigidbodyAwake()) world.Step(dt, multiThread: false);
+        if (AnyRigidbodyAwake())
+        {
+            world.Step(dt, multiThread: false);
+            PairTable.Fit(world.DynamicTree);
+        }
         foreach (var rb in _bodies) rb.WriteBack();
         SyncColliders(); // triggers and static parts under moved bodies follow them
         foreach (var w in _wheels) w.AdvanceSpin(dt);
