@@ -28,8 +28,8 @@ internal static class PairTable
         if (slots > 4 * fitting) Resize(PotentialPairs.GetValue(tree)!, fitting);
     }
 
-    /// <summary>Slots for <paramref name="pairs"/> pairs: a power of two at most a quarter full.</summary>
-    public static int Fitting(int pairs) => Math.Max(FewestSlots, (int)BitOperations.RoundUpToPowerOf2((uint)pairs * 4));
+    /// <summary>Slots for <paramref name="pairs"/> pairs: a power of two at most an eighth full, so Jitter grows it only once the pairs have quadrupled.</summary>
+    public static int Fitting(int pairs) => Math.Max(FewestSlots, (int)BitOperations.RoundUpToPowerOf2((uint)pairs * 8));
 
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Resize")]
     private static extern void Resize([UnsafeAccessorType(PairSet)] object set, int size);

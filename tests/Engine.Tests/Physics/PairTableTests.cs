@@ -8,10 +8,10 @@ public class PairTableTests
 {
     [Theory]
     [InlineData(0, 64)]
-    [InlineData(3, 64)]
-    [InlineData(17, 128)]
-    [InlineData(141, 1024)]
-    public void The_fitting_size_is_a_power_of_two_at_most_a_quarter_full(int pairs, int slots)
+    [InlineData(8, 64)]
+    [InlineData(9, 128)]
+    [InlineData(141, 2048)]
+    public void The_fitting_size_is_a_power_of_two_at_most_an_eighth_full(int pairs, int slots)
         => Assert.Equal(slots, PairTable.Fitting(pairs));
 
     [Fact]
