@@ -75,18 +75,78 @@ public sealed class NavMeshData
         }
         nearest = default;
         float best = maxDistance * maxDistance;
-        for (int p = 0; p < polygonCount; p++)
+        int previous = -1;
+        foreach (int p in NearCandidates(point, best))
         {
-            float dx = MathF.Max(0, MathF.Max(minX[p] - point.X, point.X - maxX[p]));
-            float dz = MathF.Max(0, MathF.Max(minZ[p] - point.Z, point.Z - maxZ[p]));
+            if (p == previous) continue;
+            previous = p;
             float dy = height[p] - point.Y;
-            if (dx * dx + dz * dz + dy * dy > best) continue;
-            var (cx, cz) = ClosestPoint(p, point.X, point.Z);
-            float ex = cx - point.X, ez = cz - point.Z;
-            float d2 = ex * ex + ez * ez + dy * dy;
+            if (FlatBoxDistance2(p, point) + dy * dy > best) continue;
+            float d2 = Distance2(p, point, out float cx, out float cz);
             if (d2 <= best) { best = d2; polygon = p; nearest = new Vector3(cx, height[p], cz); }
         }
         return polygon >= 0;
+    }
+
+    [ThreadStatic] static int[]? candidates;
+
+    // The polygons that can be nearest to the point, in index order (a polygon may repeat), so the walk above picks
+    // what a walk over every polygon would: grid rings around the point grow until what lies beyond them is farther
+    // than the nearest polygon seen (a little margin keeps rounding on the safe side); those whose bounds are that
+    // close are the candidates.
+    ReadOnlySpan<int> NearCandidates(Vector3 point, float limit)
+    {
+        if (grid.IsEmpty) return ReadOnlySpan<int>.Empty;
+        float seen = limit;
+        (int ax, int az, int bx, int bz, float gap) square;
+        for (int rings = 0; ; rings++)
+        {
+            square = grid.Square(point.X, point.Z, rings);
+            for (int z = square.az; z <= square.bz; z++)
+                for (int x = square.ax; x <= square.bx; x++)
+                {
+                    // Only the ring's own cells are new; the inner ones were seen with the smaller square.
+                    if (rings > 0 && z > square.az && z < square.bz && x > square.ax && x < square.bx) continue;
+                    foreach (int p in grid.Cell(x, z))
+                    {
+                        float dy = height[p] - point.Y;
+                        if (FlatBoxDistance2(p, point) + dy * dy > seen) continue;
+                        seen = MathF.Min(seen, Distance2(p, point, out _, out _));
+                    }
+                }
+            if (float.IsPositiveInfinity(square.gap) || square.gap * square.gap > WithMargin(seen)) break;
+        }
+        float reach = WithMargin(seen);
+        var found = candidates ??= new int[64];
+        int n = 0;
+        for (int z = square.az; z <= square.bz; z++)
+            for (int x = square.ax; x <= square.bx; x++)
+                foreach (int p in grid.Cell(x, z))
+                {
+                    if (FlatBoxDistance2(p, point) > reach) continue;
+                    if (n == found.Length) Array.Resize(ref found, 2 * n);
+                    found[n++] = p;
+                }
+        candidates = found;
+        Array.Sort(found, 0, n);
+        return found.AsSpan(0, n);
+    }
+
+    static float WithMargin(float squared) => squared * 1.001f + 1e-3f;
+
+    // Squared, to polygon p's closest point (cx, cz) at its height.
+    float Distance2(int p, Vector3 point, out float cx, out float cz)
+    {
+        (cx, cz) = ClosestPoint(p, point.X, point.Z);
+        float ex = cx - point.X, ez = cz - point.Z, dy = height[p] - point.Y;
+        return ex * ex + ez * ez + dy * dy;
+    }
+
+    float FlatBoxDistance2(int p, Vector3 point)
+    {
+        float dx = MathF.Max(0, MathF.Max(minX[p] - point.X, point.X - maxX[p]));
+        float dz = MathF.Max(0, MathF.Max(minZ[p] - point.Z, point.Z - maxZ[p]));
+        return dx * dx + dz * dz;
     }
 
     internal bool Contains(int p, float x, float z)

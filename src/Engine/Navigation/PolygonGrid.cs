@@ -50,6 +50,32 @@ internal sealed class PolygonGrid
         return entries.AsSpan(cellFirst[c], cellFirst[c + 1] - cellFirst[c]);
     }
 
+    /// <summary>True when the grid has no cells (a mesh without polygons).</summary>
+    public bool IsEmpty => width == 0;
+
+    /// <summary>Polygons whose bounds touch the cell at column <paramref name="cx"/>, row <paramref name="cz"/> (both inside the grid).</summary>
+    public ReadOnlySpan<int> Cell(int cx, int cz)
+    {
+        int c = cz * width + cx;
+        return entries.AsSpan(cellFirst[c], cellFirst[c + 1] - cellFirst[c]);
+    }
+
+    /// <summary>The cells within <paramref name="rings"/> of the point's cell (clamped to the grid), and how far the point is from anything outside them.</summary>
+    // A polygon listed in none of these cells lies wholly outside their square, so at least the gap away; the gap is
+    // infinite once the square covers the grid, and zero when the point lies outside the square.
+    public (int ax, int az, int bx, int bz, float gap) Square(float x, float z, int rings)
+    {
+        var (cx, cz) = CellOf(x, z);
+        int ax = Math.Max(0, cx - rings), az = Math.Max(0, cz - rings);
+        int bx = Math.Min(width - 1, cx + rings), bz = Math.Min(depth - 1, cz + rings);
+        float cell = 1f / inverseCell, gap = float.PositiveInfinity;
+        if (ax > 0) gap = MathF.Min(gap, x - (originX + ax * cell));
+        if (bx < width - 1) gap = MathF.Min(gap, originX + (bx + 1) * cell - x);
+        if (az > 0) gap = MathF.Min(gap, z - (originZ + az * cell));
+        if (bz < depth - 1) gap = MathF.Min(gap, originZ + (bz + 1) * cell - z);
+        return (ax, az, bx, bz, MathF.Max(0f, gap));
+    }
+
     (int, int) CellOf(float x, float z) =>
         (Math.Clamp((int)((x - originX) * inverseCell), 0, width - 1), Math.Clamp((int)((z - originZ) * inverseCell), 0, depth - 1));
 }
