@@ -164,7 +164,7 @@ public sealed class GameObject : EngineObject
         for (int i = transform.childCount - 1; i >= 0; i--) transform.GetChild(i).gameObject.DestroyNow();
         for (int i = _components.Count - 1; i >= 1; i--) RemoveComponent(_components[i]);
         transform.SetParent(null, true);
-        scene.objects.Remove(this);
+        scene.objects.RemoveNewestFirst(this);
         transform.IsDestroyed = true;
         IsDestroyed = true;
     }

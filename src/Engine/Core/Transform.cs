@@ -141,7 +141,7 @@ public sealed class Transform : Component
         Vector3 worldPos = position; Quaternion worldRot = rotation; Vector3 worldScale = lossyScale;
         int before = version;
         _parent?.CountResting(-restingColliders);
-        _parent?._children.Remove(this);
+        _parent?._children.RemoveNewestFirst(this);
         _parent = newParent;
         _version = before - (newParent?.version ?? 0); // the version stays where it was, so the Moved below still grows it
         newParent?.CountResting(restingColliders);

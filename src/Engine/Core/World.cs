@@ -112,7 +112,7 @@ internal sealed class World
     public void MoveToScene(GameObject go, Scene scene)
     {
         if (go.scene == scene) return;
-        go.scene.objects.Remove(go);
+        go.scene.objects.RemoveNewestFirst(go);
         go.scene = scene;
         scene.objects.Add(go);
         for (int i = 0; i < go.transform.childCount; i++) MoveToScene(go.transform.GetChild(i).gameObject, scene);

@@ -147,3 +147,35 @@ public class FindObjectsTests
         Assert.Equal("on", EngineObject.FindFirstObjectByType<Marker>()!.name);
     }
 }
+
+/// <summary>Destroying objects leaves the others where they were: in their parent's children and in the scene's roots.</summary>
+public class DestroyOrderTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_children_and_roots_left_keep_their_order(int gone)
+    {
+        var host = new HeadlessHost();
+        Transform street = null!;
+        SceneManager.Register("Row", () =>
+        {
+            street = new GameObject("Street").transform;
+            for (int i = 0; i < 5; i++)
+            {
+                new GameObject($"House{i}").transform.SetParent(street, false);
+                _ = new GameObject($"Lamp{i}");
+            }
+        });
+        host.Boot("Row");
+
+        EngineObject.Destroy(street.GetChild(gone).gameObject);
+        EngineObject.Destroy(GameObject.Find($"Lamp{gone}")!);
+        host.Step();
+
+        var left = Enumerable.Range(0, 5).Where(i => i != gone).ToArray();
+        Assert.Equal(left.Select(i => $"House{i}"), Enumerable.Range(0, street.childCount).Select(i => street.GetChild(i).name));
+        Assert.Equal(left.Select(i => $"Lamp{i}").Prepend("Street"), SceneManager.GetActiveScene().GetRootGameObjects().Select(o => o.name));
+    }
+}
