@@ -21,11 +21,23 @@ public static class NavMesh
 
     /// <summary>Bakes the source for an agent of the given size and makes it the mesh of the scene being built, else the active one (rebake to follow moved obstacles).</summary>
     public static NavMeshData Bake(NavMeshSource source, float agentRadius, float agentHeight)
+        => Use(NavMeshBaker.Bake(source, new NavMeshBuildSettings(agentRadius, agentHeight)));
+
+    /// <summary>Bakes the source on a worker thread, so a scene builder can go on meanwhile; <see cref="Use"/> installs the result.</summary>
+    public static Task<NavMeshData> BakeInBackground(NavMeshSource source, float agentRadius, float agentHeight)
     {
+        var settings = new NavMeshBuildSettings(agentRadius, agentHeight);
+        return Task.Run(() => NavMeshBaker.Bake(source, settings));
+    }
+
+    /// <summary>Makes a baked mesh the mesh of the scene being built, else the active one.</summary>
+    public static NavMeshData Use(NavMeshData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
         var now = state;
-        now.query = new NavMeshQuery(NavMeshBaker.Bake(source, new NavMeshBuildSettings(agentRadius, agentHeight)));
+        now.query = new NavMeshQuery(data);
         now.bakedFor = EngineContext.Current.world.SceneForNewObjects;
-        return now.query.data;
+        return data;
     }
 
     /// <summary>The nearest point on the mesh within maxDistance of the point.</summary>

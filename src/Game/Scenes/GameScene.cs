@@ -13,7 +13,8 @@ public static class GameScene
         foreach (float part in CityBuilder.SceneryInSteps(city)) yield return 0.6f * part;
         var level = CityBuilder.BuildPlayers();
         yield return 0.7f;
-        CityBuilder.BakeNavigation(city);
+        // The cars' mesh bakes on a worker while the screens are built; nothing reads it before the level wakes.
+        var navigation = CityBuilder.BakeNavigationInBackground(city);
         yield return 0.8f;
 
         // Nothing moves or turns until the player presses Start.
@@ -109,6 +110,7 @@ public static class GameScene
         screens.deadPanel = dead;
         screens.finishPanel = finish;
         screens.runTimer = timer;
+        NavMesh.Use(navigation.GetAwaiter().GetResult());
 
         void OpenSettings(bool fromPause)
         {

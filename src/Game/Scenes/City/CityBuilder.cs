@@ -13,11 +13,12 @@ public static class CityBuilder
     public static Transform NewCity() => Shapes.Group("City");
 
     /// <summary>Bakes the cars' navigation mesh from the city's static boxes.</summary>
-    public static void BakeNavigation(Transform city)
-    {
-        float h = CityLayout.HalfSize;
-        CityNavigation.Bake(city, new Area(-h, -h, h, h), CarNavigationRadius);
-    }
+    public static void BakeNavigation(Transform city) => CityNavigation.Bake(city, Ground, CarNavigationRadius);
+
+    /// <summary>Starts baking the cars' mesh of the city as it is now on a worker thread; the scene builder installs it with <see cref="NavMesh.Use"/>.</summary>
+    public static Task<NavMeshData> BakeNavigationInBackground(Transform city) => CityNavigation.BakeInBackground(city, Ground, CarNavigationRadius);
+
+    private static Area Ground => new(-CityLayout.HalfSize, -CityLayout.HalfSize, CityLayout.HalfSize, CityLayout.HalfSize);
 
     /// <summary>The player, the checkpoint route with the level flow, and the three police cars.</summary>
     public static CityLevel BuildPlayers()

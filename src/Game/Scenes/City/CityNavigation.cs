@@ -10,6 +10,10 @@ public static class CityNavigation
     public static NavMeshData Bake(Transform root, Area ground, float agentRadius)
         => NavMesh.Bake(Source(root, ground, stepHeight: 0f), agentRadius, 1f);
 
+    /// <summary>The same mesh baked on a worker thread from the scene as it is now; <see cref="NavMesh.Use"/> installs it.</summary>
+    public static Task<NavMeshData> BakeInBackground(Transform root, Area ground, float agentRadius)
+        => NavMesh.BakeInBackground(Source(root, ground, stepHeight: 0f), agentRadius, 1f);
+
     /// <summary>The walkable ground at y = 0 and every static box whose top is above <paramref name="stepHeight"/>.</summary>
     public static NavMeshSource Source(Transform root, Area ground, float stepHeight)
     {
