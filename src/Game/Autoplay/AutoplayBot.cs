@@ -13,6 +13,7 @@ public sealed class AutoplayBot : Behaviour
     private BotHands _hands = null!;
     private Random _random = null!;
     private BotPilot? _pilot;
+    private Task<NavMeshData>? _walkMesh;
     private LevelScreens? _screens;
     private int _pauseAt;
     private float _pauseHold;
@@ -82,6 +83,8 @@ public sealed class AutoplayBot : Behaviour
     {
         _screens ??= LevelScreens.Find();
         if (_screens is null) return;
+        // Baked while the start screen shows, so the first step of the walk does not wait for it.
+        _walkMesh ??= BotNavigation.BakeWalkMesh();
         var game = _screens.level.GameManager;
         report.reached = game.currentIndex;
         report.total = game.objectsToEnable.Length;
@@ -114,7 +117,7 @@ public sealed class AutoplayBot : Behaviour
     private void Walk(GameManager game)
     {
         var level = _screens!.level;
-        _pilot ??= new BotPilot(BotNavigation.WalkQuery(), _random, level.CameraLook.lookSensitivity);
+        _pilot ??= new BotPilot(new NavMeshQuery(_walkMesh!.GetAwaiter().GetResult()), _random, level.CameraLook.lookSensitivity);
         int index = Math.Min(game.currentIndex, level.Checkpoints.Length - 1);
         _cars.Clear();
         foreach (var car in level.Cars) if (car.activeInHierarchy) _cars.Add(car.transform.position);

@@ -14,11 +14,12 @@ internal static class BotNavigation
     /// <summary>Boxes no higher than this are stepped over (kerbs), not walked around.</summary>
     public const float StepHeight = 0.35f;
 
-    public static NavMeshQuery WalkQuery()
+    /// <summary>Starts baking the walk mesh of the level's city on a worker thread; the city is read now, on the caller's thread.</summary>
+    public static Task<NavMeshData> BakeWalkMesh()
     {
         var city = GameObject.Find("City")!.transform;
         float h = CityLayout.HalfSize;
         var source = CityNavigation.Source(city, new Area(-h, -h, h, h), StepHeight);
-        return new NavMeshQuery(NavMeshBaker.Bake(source, new NavMeshBuildSettings(AgentRadius, AgentHeight)));
+        return NavMesh.BakeInBackground(source, AgentRadius, AgentHeight);
     }
 }
