@@ -12,6 +12,10 @@ public sealed class NavMeshQuery
     readonly CorridorSearch search;
     Vector2[] portalLeft = new Vector2[64], portalRight = new Vector2[64];
     float[] portalHeight = new float[64];
+    // The last end point and where it lies on the mesh: several planners often head for one point in turn.
+    Vector3 lastEnd = new(float.NaN);
+    int lastTo;
+    Vector3 lastEndOnMesh;
 
     /// <summary>The mesh this query searches.</summary>
     public NavMeshData data => mesh;
@@ -34,7 +38,7 @@ public sealed class NavMeshQuery
     public int FindPath(Vector3 start, Vector3 end, Span<Vector3> corners)
     {
         if (!mesh.FindNearest(start, float.PositiveInfinity, out int from, out var s)) return 0;
-        if (!mesh.FindNearest(end, float.PositiveInfinity, out int to, out var t)) return 0;
+        if (!NearestToEnd(end, out int to, out var t)) return 0;
         var a = new Vector2(s.X, s.Z);
         var b = new Vector2(t.X, t.Z);
         int length = from == to ? 1 : search.Find(from, a, to, b);
@@ -63,4 +67,21 @@ public sealed class NavMeshQuery
         portalHeight[length] = t.Y;
         return Funnel.Pull(portalLeft.AsSpan(0, length + 1), portalRight.AsSpan(0, length + 1), portalHeight.AsSpan(0, length + 1), corners);
     }
+
+    bool NearestToEnd(Vector3 end, out int polygon, out Vector3 onMesh)
+    {
+        if (!SameBits(end, lastEnd))
+        {
+            if (!mesh.FindNearest(end, float.PositiveInfinity, out lastTo, out lastEndOnMesh)) lastTo = -1;
+            lastEnd = end;
+        }
+        (polygon, onMesh) = (lastTo, lastEndOnMesh);
+        return polygon >= 0;
+    }
+
+    // Bit for bit, so -0 and 0 (equal as numbers) are looked up apart, as they were.
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

@@ -220,4 +220,14 @@ public class PathQueryTests
         var e = Assert.Throws<ArgumentException>(() => NavMeshBaker.Bake(new NavMeshSource(), new NavMeshBuildSettings(radius, height)));
         Assert.Contains("Agent", e.Message);
     }
+
+    [Fact]
+    public void One_query_asked_in_turn_for_shared_and_changing_ends_plans_as_fresh_queries_do()
+    {
+        var query = Bake(20, LShape);
+        var ends = new[] { new Vector3(10, 0, 16), new Vector3(10, 0, 16), new Vector3(2, 0, 2), new Vector3(10, 0, 16), new Vector3(-3, 0, 25) };
+        var starts = new[] { new Vector3(10, 0, 5), new Vector3(3, 0, 3), new Vector3(18, 0, 18), new Vector3(10, 0, 5), new Vector3(10, 0, 5) };
+        for (int i = 0; i < ends.Length; i++)
+            Assert.Equal(Path(Bake(20, LShape), starts[i], ends[i]), Path(query, starts[i], ends[i]));
+    }
 }
