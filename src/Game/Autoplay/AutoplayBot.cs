@@ -70,6 +70,8 @@ public sealed class AutoplayBot : Behaviour
     {
         var next = UiQuery.VisibleButton("loading.next");
         if (next is not null) { Press(next); Wait(1.0); return; }
+        // While it looks at the menu, whether Play is still there changes nothing.
+        if (_menuSince >= 0 && Now - _menuSince < _menuDelay) return;
         var play = UiQuery.VisibleButton("menu.play");
         if (play is null) return;
         // A player looks at the menu for a moment; by then the first ad has loaded.

@@ -10,12 +10,25 @@ public static class UiQuery
     public static Button? VisibleButton(string key)
     {
         foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
-            foreach (var text in root.GetComponentsInChildren<LocalizedText>())
-            {
-                if (text.key != key) continue;
-                var button = text.transform.parent?.GetComponent<Button>();
-                if (button is not null && button.isActiveAndEnabled) return button;
-            }
+            if (VisibleButtonUnder(root, key) is { } button) return button;
+        return null;
+    }
+
+    // Depth first over the active objects, each one's own texts before its children's: the order the texts of a
+    // root are listed in. Walked in place, as the bot asks every frame and the menu holds the whole city.
+    private static Button? VisibleButtonUnder(GameObject go, string key)
+    {
+        if (!go.activeInHierarchy) return null;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not LocalizedText text || text.IsDestroyed || text.key != key) continue;
+            var button = text.transform.parent?.GetComponent<Button>();
+            if (button is not null && button.isActiveAndEnabled) return button;
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (VisibleButtonUnder(t.GetChild(i).gameObject, key) is { } button) return button;
         return null;
     }
 
