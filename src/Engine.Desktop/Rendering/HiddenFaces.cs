@@ -124,6 +124,8 @@ internal static class HiddenFaces
                     : new Rect(us[run.from], vs[j], us[run.to], vs[j + 1]);
             open.AddRange(growing.Values);
             growing = next;
+            // Every piece found so far stays one, so past the limit the rest of the face need not be looked at.
+            if (open.Count + growing.Count > MostPieces) return [face];
         }
         open.AddRange(growing.Values);
         if (open.Count > MostPieces) return [face];
