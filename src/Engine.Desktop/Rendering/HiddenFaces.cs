@@ -106,7 +106,8 @@ internal static class HiddenFaces
         // Runs of open cells along U in each row, then runs of equal extent stacked along V.
         var open = new List<Rect>();
         var rowRuns = new List<(int from, int to)>();
-        var growing = new Dictionary<(int, int), Rect>();
+        // Two maps taking turns, cleared rather than made anew for each row.
+        Dictionary<(int, int), Rect> growing = new(), next = new();
         for (int j = 0; j + 1 < vs.Count; j++)
         {
             rowRuns.Clear();
@@ -117,13 +118,13 @@ internal static class HiddenFaces
                 if (rowRuns.Count > 0 && rowRuns[^1].to == i) rowRuns[^1] = (rowRuns[^1].from, i + 1);
                 else rowRuns.Add((i, i + 1));
             }
-            var next = new Dictionary<(int, int), Rect>();
+            next.Clear();
             foreach (var run in rowRuns)
                 next[run] = growing.Remove(run, out var below)
                     ? below with { V1 = vs[j + 1] }
                     : new Rect(us[run.from], vs[j], us[run.to], vs[j + 1]);
             open.AddRange(growing.Values);
-            growing = next;
+            (growing, next) = (next, growing);
             // Every piece found so far stays one, so past the limit the rest of the face need not be looked at.
             if (open.Count + growing.Count > MostPieces) return [face];
         }
