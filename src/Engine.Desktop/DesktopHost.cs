@@ -111,6 +111,8 @@ public sealed class DesktopHost : GameHost, IDisposable
     /// <inheritdoc />
     protected override void PollInput(InputSnapshot input)
     {
+        // A scene loaded at the last frame's end merges its scenery while this frame's scripts run.
+        Frames.MergeSceneryAhead();
         _window.Update();
         if (IsKeyPressed(Raylib_cs.KeyboardKey.F3)) DebugView = !DebugView;
         _pacer.TargetFps = Uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;

@@ -67,6 +67,8 @@ internal sealed class CellGeometry
         // Trimmed boxes are already in render space.
         foreach (var piece in surfaces) cell.Flat.Add(piece.Geometry, Matrix4x4.Identity, parts[piece.Part].Color, parts[piece.Part].Glow);
         foreach (var piece in casters) cell.FlatCasters.Add(piece.Geometry, Matrix4x4.Identity, parts[piece.Part].Color, parts[piece.Part].Glow);
+        // Merged here, on the worker, rather than when the cell is uploaded.
+        foreach (var merger in cell.Round.Append(cell.RoundCasters).Append(cell.FlatCasters)) _ = merger.Meshes;
         foreach (var m in cell.Flat.Meshes.Concat(cell.Round[0].Meshes))
         {
             var (min, max) = m.Box;

@@ -37,6 +37,9 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
     /// <summary>True once a frame has been drawn into the frame target.</summary>
     public bool HasFrame { get; private set; }
 
+    /// <summary>Starts merging the scenery a scene load changed, so it merges while the frame's scripts and UI run.</summary>
+    public void MergeSceneryAhead() => _scene.MergeAhead();
+
     public void Present(GuiDrawList gui)
     {
         BeginDrawing();

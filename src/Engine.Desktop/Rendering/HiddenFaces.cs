@@ -29,30 +29,26 @@ internal static class HiddenFaces
     public static List<Piece> Of(StaticPart[] parts, Func<StaticPart, bool> include, out bool[] trimmed)
     {
         trimmed = new bool[parts.Length];
-        var boxes = new List<(int part, Vector3 min, Vector3 max)>();
-        for (int i = 0; i < parts.Length; i++)
-            if (parts[i].Mesh == PrimitiveType.Cube && include(parts[i]) && Upright(parts[i].Placement, out var min, out var max))
-            {
-                boxes.Add((i, min, max));
-                trimmed[i] = true;
-            }
-        // Sorted by their low X, so each box meets only those whose spans along X reach it.
-        boxes.Sort((a, b) => a.min.X.CompareTo(b.min.X));
-
+        var boxes = UprightBoxes(parts, include, trimmed);
         var faces = new List<(int covers, Piece piece)>();
         var covers = new List<Rect>();
-        for (int b = 0; b < boxes.Count; b++)
+        var near = new List<int>();
+        for (int b = 0; b < boxes.Length; b++)
         {
             var (part, min, max) = boxes[b];
+            // Only a box that touches this one can hide any of its faces; they are found once for all six.
+            near.Clear();
+            for (int o = 0; o < boxes.Length && boxes[o].Min.X <= max.X + Flush; o++)
+                if (o != b && Touch(boxes[o], min, max)) near.Add(o);
             for (int axis = 0; axis < 3; axis++)
                 foreach (int side in (ReadOnlySpan<int>)[-1, 1])
                 {
                     covers.Clear();
                     float plane = side > 0 ? max[axis] : min[axis];
                     var face = Rect.Across(min, max, axis);
-                    for (int o = 0; o < boxes.Count && boxes[o].min.X <= max.X + Flush; o++)
-                        if (o != b && boxes[o].max.X >= min.X - Flush && Hides(boxes[o].min, boxes[o].max, axis, side, plane)
-                            && Rect.Across(boxes[o].min, boxes[o].max, axis).Shrunk(Overlap).Clip(face) is { } hidden)
+                    foreach (int o in near)
+                        if (Hides(boxes[o].Min, boxes[o].Max, axis, side, plane)
+                            && Rect.Across(boxes[o].Min, boxes[o].Max, axis).Shrunk(Overlap).Clip(face) is { } hidden)
                             covers.Add(hidden);
                     var visible = Visible(face, covers);
                     // A face left whole under its covers is drawn before them, as it was, so where depth cannot tell
@@ -64,6 +60,31 @@ internal static class HiddenFaces
         // A stable sort keeps each box's faces together among those as exposed as they are.
         return faces.OrderBy(f => f.covers).Select(f => f.piece).ToList();
     }
+
+    // The upright boxes among the parts that are included, marked in trimmed, sorted by their low X so each box
+    // meets only those whose spans along X reach it.
+    private static Box[] UprightBoxes(StaticPart[] parts, Func<StaticPart, bool> include, bool[] trimmed)
+    {
+        var boxes = new Box[parts.Length];
+        int n = 0;
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i].Mesh == PrimitiveType.Cube && include(parts[i]) && Upright(parts[i].Placement, out var min, out var max))
+            {
+                boxes[n++] = new Box(i, min, max);
+                trimmed[i] = true;
+            }
+        Array.Resize(ref boxes, n);
+        Array.Sort(boxes, (a, b) => a.Min.X.CompareTo(b.Min.X));
+        return boxes;
+    }
+
+    // Whether the box reaches the one with these corners along every axis, flush included.
+    private static bool Touch(in Box o, Vector3 min, Vector3 max) =>
+        o.Max.X >= min.X - Flush && o.Min.Y <= max.Y + Flush && o.Max.Y >= min.Y - Flush
+        && o.Min.Z <= max.Z + Flush && o.Max.Z >= min.Z - Flush;
+
+    /// <summary>An upright box of part <see cref="Part"/>, by its corners in render space.</summary>
+    private readonly record struct Box(int Part, Vector3 Min, Vector3 Max);
 
     // Whether a box with these corners covers the face's plane: the plane runs through its inside, or the box
     // stands on the face's outer side.
@@ -85,28 +106,39 @@ internal static class HiddenFaces
         // Runs of open cells along U in each row, then runs of equal extent stacked along V.
         var open = new List<Rect>();
         var rowRuns = new List<(int from, int to)>();
-        var growing = new Dictionary<(int, int), Rect>();
+        // Two maps taking turns, cleared rather than made anew for each row.
+        Dictionary<(int, int), Rect> growing = new(), next = new();
         for (int j = 0; j + 1 < vs.Count; j++)
         {
             rowRuns.Clear();
             for (int i = 0; i + 1 < us.Count; i++)
             {
                 float u = (us[i] + us[i + 1]) / 2, v = (vs[j] + vs[j + 1]) / 2;
-                if (covers.Exists(c => c.Holds(u, v))) continue;
+                if (AnyHolds(covers, u, v)) continue;
                 if (rowRuns.Count > 0 && rowRuns[^1].to == i) rowRuns[^1] = (rowRuns[^1].from, i + 1);
                 else rowRuns.Add((i, i + 1));
             }
-            var next = new Dictionary<(int, int), Rect>();
+            next.Clear();
             foreach (var run in rowRuns)
                 next[run] = growing.Remove(run, out var below)
                     ? below with { V1 = vs[j + 1] }
                     : new Rect(us[run.from], vs[j], us[run.to], vs[j + 1]);
             open.AddRange(growing.Values);
-            growing = next;
+            (growing, next) = (next, growing);
+            // Every piece found so far stays one, so past the limit the rest of the face need not be looked at.
+            if (open.Count + growing.Count > MostPieces) return [face];
         }
         open.AddRange(growing.Values);
         if (open.Count > MostPieces) return [face];
         return open.Select(r => r.Grown(Overlap).Clip(face)!.Value).ToList();
+    }
+
+    // A plain loop: a predicate over u and v would allocate its closure for every cell of the grid.
+    private static bool AnyHolds(List<Rect> covers, float u, float v)
+    {
+        foreach (var c in covers)
+            if (c.Holds(u, v)) return true;
+        return false;
     }
 
     private static List<float> Cuts(float from, float to, List<Rect> covers, Func<Rect, (float, float)> span)
@@ -136,12 +168,19 @@ internal static class HiddenFaces
             p[(axis + 2) % 3] = v;
             return p;
         }
-        var normal = Vector3.Zero;
-        normal[axis] = side;
         Vector3[] corners = [At(r.U0, r.V0), At(r.U1, r.V0), At(r.U1, r.V1), At(r.U0, r.V1)];
-        ushort[] indices = side > 0 ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2];
-        return new PartGeometry(corners, [normal, normal, normal, normal], indices);
+        int facing = axis * 2 + (side > 0 ? 1 : 0);
+        return new PartGeometry(corners, FaceNormals[facing], side > 0 ? FrontIndices : BackIndices);
     }
+
+    // Every piece of a face shares its normals and its order of corners; merging only reads them.
+    private static readonly ushort[] FrontIndices = [0, 1, 2, 0, 2, 3], BackIndices = [0, 2, 1, 0, 3, 2];
+    private static readonly Vector3[][] FaceNormals = Enumerable.Range(0, 6).Select(f =>
+    {
+        var normal = Vector3.Zero;
+        normal[f / 2] = f % 2 == 1 ? 1 : -1;
+        return new[] { normal, normal, normal, normal };
+    }).ToArray();
 
     // A box placed without a turn (a quarter turn counts as none): each of its axes lies along one of render space's.
     private static bool Upright(Matrix4x4 m, out Vector3 min, out Vector3 max)

@@ -7,18 +7,18 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// One mesh made of many placed parts, in render space: albedo in the vertex colour, emission in a
 /// second attribute, 16-bit indices, so at most <see cref="MaxVertices"/> vertices. A mesh for shadow
-/// casters keeps positions only.
+/// casters keeps positions only. Room for <paramref name="vertices"/> and <paramref name="indices"/> is taken at once.
 /// </summary>
-internal sealed class MergedMesh(bool withLook = true)
+internal sealed class MergedMesh(bool withLook = true, int vertices = 0, int indices = 0)
 {
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    public readonly List<Vector3> Positions = new(), Normals = new();
+    public readonly List<Vector3> Positions = new(vertices), Normals = new(withLook ? vertices : 0);
     /// <summary>RGBA bytes, four per vertex.</summary>
-    public readonly List<byte> Colors = new();
+    public readonly List<byte> Colors = new(withLook ? vertices * 4 : 0);
     /// <summary>Emission as RGB plus an unused fourth, per vertex.</summary>
-    public readonly List<Vector4> Emission = new();
-    public readonly List<ushort> Indices = new();
+    public readonly List<Vector4> Emission = new(withLook ? vertices : 0);
+    public readonly List<ushort> Indices = new(indices);
     private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
 
     /// <summary>Whether the mesh carries normals, albedo and glow, or positions only.</summary>

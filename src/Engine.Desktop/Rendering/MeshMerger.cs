@@ -2,18 +2,43 @@ using System.Numerics;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Merges placed parts into as few meshes as the 16-bit index limit allows, starting a new one when the current is full.</summary>
+/// <summary>
+/// Merges placed parts into as few meshes as the 16-bit index limit allows, starting a new one when the current is full.
+/// The parts are only noted as they come and merged when the meshes are first asked for, so each mesh is allocated
+/// at its final size: growing them part by part left several times the city's geometry behind as garbage at start-up.
+/// </summary>
 internal sealed class MeshMerger(bool withLook = true)
 {
-    private readonly List<MergedMesh> _meshes = new();
+    private readonly List<Placed> _parts = new();
+    private List<MergedMesh>? _meshes;
 
-    /// <summary>The meshes so far, each within the vertex limit.</summary>
-    public IReadOnlyList<MergedMesh> Meshes => _meshes;
+    /// <summary>The meshes, each within the vertex limit; merged on the first call.</summary>
+    public IReadOnlyList<MergedMesh> Meshes => _meshes ??= Merge();
 
-    /// <summary>Adds one part; see <see cref="MergedMesh.Add"/>.</summary>
+    /// <summary>Adds one part; see <see cref="MergedMesh.Add"/>. Throws once the meshes have been merged.</summary>
     public void Add(PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission)
     {
-        if (_meshes.Count == 0 || !_meshes[^1].Fits(part.Positions.Length)) _meshes.Add(new MergedMesh(withLook));
-        _meshes[^1].Add(part, toRender, albedo, emission);
+        if (_meshes is not null) throw new InvalidOperationException("The parts have been merged already.");
+        _parts.Add(new Placed(part, toRender, albedo, emission));
     }
+
+    private List<MergedMesh> Merge()
+    {
+        var meshes = new List<MergedMesh>();
+        for (int from = 0, to; from < _parts.Count; from = to)
+        {
+            int vertices = _parts[from].Part.Positions.Length, indices = _parts[from].Part.Indices.Length;
+            // A part too big on its own goes alone, and its mesh refuses it.
+            for (to = from + 1; to < _parts.Count && vertices + _parts[to].Part.Positions.Length <= MergedMesh.MaxVertices; to++)
+                (vertices, indices) = (vertices + _parts[to].Part.Positions.Length, indices + _parts[to].Part.Indices.Length);
+            var mesh = new MergedMesh(withLook, vertices, indices);
+            for (int i = from; i < to; i++) mesh.Add(_parts[i].Part, _parts[i].ToRender, _parts[i].Albedo, _parts[i].Emission);
+            meshes.Add(mesh);
+        }
+        _parts.Clear();
+        _parts.TrimExcess();
+        return meshes;
+    }
+
+    private readonly record struct Placed(PartGeometry Part, Matrix4x4 ToRender, Raylib_cs.Color Albedo, Vector3 Emission);
 }

@@ -32,6 +32,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Starts merging the scenery that changed on worker threads; the next <see cref="Render"/> waits for it.</summary>
+    public void MergeAhead() => _batches?.MergeAhead();
+
     /// <summary>Draws sky and surfaces through <paramref name="camera"/> into <paramref name="target"/>, after the sun's shadow pass, then the debug view when one is given.</summary>
     public void Render(Camera camera, RenderTexture2D target, DebugView? debug)
     {

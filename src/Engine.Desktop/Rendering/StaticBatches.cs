@@ -18,6 +18,9 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
     private readonly Dictionary<(int x, int z), Cell> _cells = new();
     private Cell[] _all = [];
     private int _seen = -1;
+    // The merge MergeAhead started, and the version of the scene it merges.
+    private Task<(Changes, CellGeometry[])>? _ahead;
+    private int _aheadVersion = -1;
     // This frame's visible surfaces (nearest first) and casters, in arrays reused from frame to frame.
     private Chunk[] _surfaces = [], _casters = [];
     private float[] _keys = [];
@@ -41,10 +44,47 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         Rebuild();
     }
 
+    /// <summary>
+    /// Starts merging, on worker threads, the cells whose static renderers look different, so the next
+    /// <see cref="Refresh"/> finds them merged by the time the frame's other work is done; nothing when none changed.
+    /// </summary>
+    public void MergeAhead()
+    {
+        int version = MeshRenderer.staticVersion;
+        if (version == _seen || version == _aheadVersion) return;
+        _aheadVersion = version;
+        var changes = Plan();
+        _ahead = Task.Run(() => MergeAll(changes));
+    }
+
     // Apart from Refresh, so the frames that change nothing do not allocate the lambdas' closure.
     private void Rebuild()
     {
-        // The scene is read here on the main thread; merging then works on the copies.
+        // A merge started for another version of the scene is left to finish unused.
+        var (changes, merged) = _ahead is { } ahead && _aheadVersion == _seen ? ahead.GetAwaiter().GetResult() : MergeAll(Plan());
+        (_ahead, _aheadVersion) = (null, -1);
+        foreach (var key in changes.Gone)
+        {
+            _cells[key].Dispose();
+            _cells.Remove(key);
+            Version++;
+        }
+        if (changes.Cells.Length > 0) Version++;
+        for (int i = 0; i < changes.Cells.Length; i++)
+        {
+            var (key, parts) = changes.Cells[i];
+            if (_cells.Remove(key, out var old)) old.Dispose();
+            _cells[key] = new Cell(parts, merged[i]);
+        }
+        _all = _cells.Values.ToArray();
+        int most = _all.Sum(c => c.MostChunks);
+        (_surfaces, _casters, _keys) = (new Chunk[most], new Chunk[most], new float[most]);
+        (_surfaceCount, _casterCount) = (0, 0);
+    }
+
+    // The scene is read here on the main thread; merging then works on the copies.
+    private Changes Plan()
+    {
         var members = new Dictionary<(int x, int z), List<StaticPart>>();
         foreach (var r in MeshRenderer.visible)
         {
@@ -54,31 +94,24 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
             if (!members.TryGetValue(key, out var list)) members[key] = list = new List<StaticPart>();
             list.Add(StaticPart.Of(r));
         }
-        foreach (var key in _cells.Keys.Where(k => !members.ContainsKey(k)).ToArray())
-        {
-            _cells[key].Dispose();
-            _cells.Remove(key);
-            Version++;
-        }
+        var gone = _cells.Keys.Where(k => !members.ContainsKey(k)).ToArray();
         var changed = members
             .Where(m => !_cells.TryGetValue(m.Key, out var old) || !old.Parts.AsSpan().SequenceEqual(m.Value.ToArray()))
             .Select(m => (m.Key, Parts: m.Value.ToArray()))
             .ToArray();
-        // Merging is arithmetic over copied data, so cells merge side by side; only the upload needs the GL thread.
-        var merged = new CellGeometry[changed.Length];
-        Parallel.For(0, changed.Length, i => merged[i] = CellGeometry.Merge(changed[i].Parts, meshes));
-        if (changed.Length > 0) Version++;
-        for (int i = 0; i < changed.Length; i++)
-        {
-            var (key, parts) = changed[i];
-            if (_cells.Remove(key, out var old)) old.Dispose();
-            _cells[key] = new Cell(parts, merged[i]);
-        }
-        _all = _cells.Values.ToArray();
-        int most = _all.Sum(c => c.MostChunks);
-        (_surfaces, _casters, _keys) = (new Chunk[most], new Chunk[most], new float[most]);
-        (_surfaceCount, _casterCount) = (0, 0);
+        return new Changes(gone, changed);
     }
+
+    // Merging is arithmetic over copied data, so cells merge side by side; only the upload needs the GL thread.
+    private (Changes, CellGeometry[]) MergeAll(Changes changes)
+    {
+        var merged = new CellGeometry[changes.Cells.Length];
+        Parallel.For(0, merged.Length, i => merged[i] = CellGeometry.Merge(changes.Cells[i].Parts, meshes));
+        return (changes, merged);
+    }
+
+    /// <summary>The cells gone from the scene, and those to merge anew with their parts.</summary>
+    private sealed record Changes((int x, int z)[] Gone, ((int x, int z) Key, StaticPart[] Parts)[] Cells);
 
     /// <summary>
     /// Picks each cell's band of detail for an eye at <paramref name="eye"/> (render space) that sees

@@ -1,4 +1,6 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Engine.Desktop;
 
@@ -7,7 +9,7 @@ namespace Engine.Desktop;
 /// process instead of failing when no X server answers. Connecting to the server's socket is enough to know;
 /// <see cref="DisplayHold"/> then makes sure raylib's own connection gets through.
 /// </summary>
-internal static class DisplayProbe
+internal static partial class DisplayProbe
 {
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? Problem()
@@ -32,7 +34,7 @@ internal static class DisplayProbe
             {
                 // Servers listen on the socket file, on Linux often also on the abstract name of the same path.
                 string path = $"/tmp/.X11-unix/X{n}";
-                return Connects(new UnixDomainSocketEndPoint(path)) || Connects(new UnixDomainSocketEndPoint("\0" + path));
+                return Connects(path) || Connects("\0" + path);
             }
             using var tcp = new TcpClient();
             return tcp.ConnectAsync(host, 6000 + n).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
@@ -43,17 +45,37 @@ internal static class DisplayProbe
         }
     }
 
-    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    // Straight through the C library: the managed socket stack costs its loading and set-up at every start, more than
+    // the rest of the probe.
+    private static unsafe bool Connects(string address)
     {
-        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        try
-        {
-            socket.Connect(endPoint);
-            return true;
-        }
-        catch (SocketException)
-        {
-            return false;
-        }
+        var at = new SocketAddress { Family = UnixFamily };
+        int length = Encoding.UTF8.GetBytes(address, new Span<byte>(at.Path, SocketAddress.PathBytes - 1));
+        int fd = socket(UnixFamily, StreamSocket, 0);
+        if (fd < 0) return false;
+        // An abstract name (a leading NUL) is as long as it is; a path ends at its NUL.
+        int size = sizeof(ushort) + length + (address.StartsWith('\0') ? 0 : 1);
+        bool connected = connect(fd, &at, size) == 0;
+        _ = close(fd);
+        return connected;
     }
+
+    private const int UnixFamily = 1, StreamSocket = 1;
+
+    /// <summary>The C library's sockaddr_un.</summary>
+    private unsafe struct SocketAddress
+    {
+        public const int PathBytes = 108;
+        public ushort Family;
+        public fixed byte Path[PathBytes];
+    }
+
+    [LibraryImport("libc")]
+    private static partial int socket(int domain, int type, int protocol);
+
+    [LibraryImport("libc")]
+    private static unsafe partial int connect(int fd, SocketAddress* address, int length);
+
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
 }
