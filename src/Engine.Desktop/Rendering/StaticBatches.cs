@@ -207,7 +207,7 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         public void Dispose()
         {
             foreach (var c in _flat.Concat(_flatCasters).Concat(_round.SelectMany(b => b)).Concat(_roundCasters))
-                UnloadMesh(c.Mesh);
+                MeshUpload.Unload(c.Mesh);
         }
     }
 }
