@@ -55,7 +55,7 @@ public sealed class DesktopHost : GameHost, IDisposable
         {
             window.Show(options);
             host._input = new RaylibInput();
-            frames.Frames = new FramePresenter(window, fonts, new GuiRenderer(text), new FrameTimeReadout(text));
+            frames.Frames = new FramePresenter(window, fonts, new GuiRenderer(text), new FrameTimeReadout(text), options.KeepsLastFrame);
         }
         catch
         {
@@ -140,7 +140,7 @@ public sealed class DesktopHost : GameHost, IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    /// <summary>Writes the last frame shown as a PNG; false when there is none or the file cannot be written.</summary>
+    /// <summary>Writes the last frame shown as a PNG; false when there is none, the window was not opened to keep it, or the file cannot be written.</summary>
     public bool SaveScreenshot(string path) => Frames.SaveLastFrame(path);
 
     /// <summary>Closes the sound device and the window and frees the GPU resources.</summary>

@@ -8,8 +8,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Puts a frame on the screen: the scene through the main camera (post-processed while the camera's
-/// layer is on), then the GUI and UI, all into one frame target that is copied to the window. Keeping the
-/// finished frame in a texture is what lets a screenshot be taken after the loop has ended.
+/// layer is on), then the GUI and UI. They are drawn straight into the window, or, when the last frame is
+/// to be kept for a screenshot after the loop has ended, into a frame target that is then copied to it.
 /// </summary>
 internal sealed class FramePresenter : IFramePresenter, IDisposable
 {
@@ -18,11 +18,13 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
     private readonly PostProcess? _post = PostProcess.TryLoad();
     private readonly FontCache _fonts;
     private readonly GuiRenderer _gui;
+    private readonly bool _keepsFrame;
     private RenderTexture2D _frame;
 
-    public FramePresenter(IWindow window, FontCache fonts, GuiRenderer gui, FrameTimeReadout readout)
+    public FramePresenter(IWindow window, FontCache fonts, GuiRenderer gui, FrameTimeReadout readout, bool keepsFrame)
     {
         _window = window;
+        _keepsFrame = keepsFrame;
         _fonts = fonts;
         _gui = gui;
         Readout = readout;
@@ -34,7 +36,7 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
     /// <summary>The developer's overlay of colliders, navigation mesh and paths.</summary>
     public DebugView Debug { get; } = new();
 
-    /// <summary>True once a frame has been drawn into the frame target.</summary>
+    /// <summary>True once a frame has been kept in the frame target.</summary>
     public bool HasFrame { get; private set; }
 
     /// <summary>Starts merging the scenery a scene load changed, so it merges while the frame's scripts and UI run.</summary>
@@ -45,27 +47,35 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         BeginDrawing();
         int w = _window.Width, h = _window.Height;
         // A minimised window reports no area; the loop goes on without drawing.
-        if (w > 0 && h > 0)
+        if (w > 0 && h > 0 && !_keepsFrame) DrawFrame(RenderTargets.Window(w, h), gui);
+        else if (w > 0 && h > 0)
         {
-            DrawFrame(w, h, gui);
+            DrawFrame(KeptFrame(w, h), gui);
+            HasFrame = true;
             ClearBackground(Raylib_cs.Color.Black);
             RenderTargets.DrawFullscreen(_frame);
         }
         EndDrawing();
     }
 
-    private void DrawFrame(int w, int h, GuiDrawList gui)
+    private RenderTexture2D KeptFrame(int w, int h)
     {
         if (_frame.Texture.Width != w || _frame.Texture.Height != h)
         {
             if (_frame.Id != 0) UnloadRenderTexture(_frame);
             _frame = LoadRenderTexture(w, h);
         }
+        return _frame;
+    }
+
+    private void DrawFrame(RenderTexture2D frame, GuiDrawList gui)
+    {
+        int w = frame.Texture.Width, h = frame.Texture.Height;
         var camera = Camera.main;
         var layer = camera?.GetComponent<PostProcessLayer>();
         bool post = _post is not null && layer is { isActiveAndEnabled: true };
 
-        var target = post ? _post!.SceneTarget(w, h) : _frame;
+        var target = post ? _post!.SceneTarget(w, h) : frame;
         if (camera is not null) _scene.Render(camera, target, Debug.Enabled ? Debug : null);
         else
         {
@@ -74,12 +84,11 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
             EndTextureMode();
         }
 
-        BeginTextureMode(_frame);
+        BeginTextureMode(frame);
         if (post) _post!.Apply(layer!);
         _gui.Draw(gui);
         if (FrameTimeDisplay.shown) Readout.Draw(w);
         EndTextureMode();
-        HasFrame = true;
     }
 
     /// <summary>Writes the last drawn frame as a PNG; false when nothing was drawn yet or the file could not be written.</summary>

@@ -6,11 +6,14 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Hands triangles to the GPU as raylib meshes. Only the indices stay in memory afterwards: raylib draws a
-/// mesh indexed only while it has them, and the vertices live on in the GPU's buffers.
+/// Hands triangles to the GPU as raylib meshes; nothing stays in memory afterwards, the triangles live on in
+/// the GPU's buffers. Raylib draws a mesh indexed only while its index pointer is set, but it reads the
+/// indices from the GPU's buffer, so an uploaded mesh points at one shared stand-in; <see cref="Unload"/> frees such a mesh.
 /// </summary>
 internal static unsafe class MeshUpload
 {
+    private static readonly ushort* IndexedStandIn = (ushort*)NativeMemory.Alloc(sizeof(ushort));
+
     /// <summary>Positions and normals; the lit shader then reads white albedo and no glow.</summary>
     public static Mesh Lit(PartGeometry part) => Upload(part.Positions, part.Normals, [], [], part.Indices);
 
@@ -37,11 +40,20 @@ internal static unsafe class MeshUpload
         MemFree(mesh.Normals);
         MemFree(mesh.Colors);
         MemFree(mesh.Tangents);
+        MemFree(mesh.Indices);
+        mesh.Indices = indices.IsEmpty ? null : IndexedStandIn;
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.Colors = null;
         mesh.Tangents = null;
         return mesh;
+    }
+
+    /// <summary>Frees an uploaded mesh's GPU buffers; raylib must not free the shared index stand-in.</summary>
+    public static void Unload(Mesh mesh)
+    {
+        mesh.Indices = null;
+        UnloadMesh(mesh);
     }
 
     // Raylib frees what a mesh still holds with its own allocator, so copies come from it; none for an empty span.

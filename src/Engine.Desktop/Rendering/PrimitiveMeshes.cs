@@ -35,7 +35,7 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _meshes.Values) UnloadMesh(m.Mesh);
+        foreach (var m in _meshes.Values) MeshUpload.Unload(m.Mesh);
         _meshes.Clear();
     }
 }

@@ -29,6 +29,9 @@ internal static class RenderTargets
         return LoadRenderTexture(width, height);
     }
 
+    /// <summary>The window's own framebuffer as a target: BeginTextureMode binds framebuffer 0 and sizes the view from the texture's size.</summary>
+    public static RenderTexture2D Window(int width, int height) => new() { Id = 0, Texture = new Texture2D { Width = width, Height = height } };
+
     /// <summary>Copies a target's colour over the whole current target; render textures are stored bottom-up, hence the negative height.</summary>
     public static void DrawFullscreen(RenderTexture2D source)
     {

@@ -65,6 +65,8 @@ internal sealed class ShadowMap : IDisposable
     {
         uint fbo = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        // Over the light's 240 m of depth a 16-bit step is 4 mm, well under the shadow test's bias of 14 cm.
+        DepthTextures.Narrow(depth, size, size);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (fbo == 0 || depth == 0 || !Rlgl.FramebufferComplete(fbo))
         {

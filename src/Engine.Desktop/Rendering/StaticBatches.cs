@@ -41,7 +41,11 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
     {
         if (MeshRenderer.staticVersion == _seen) return;
         _seen = MeshRenderer.staticVersion;
+        int before = Version;
         Rebuild();
+        // The merged copies (tens of MB for the city) are garbage once uploaded. Handed back now, before the
+        // frame makes its own render targets and shader variants, they are never resident together with those.
+        if (Version != before) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>
@@ -236,7 +240,7 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         public void Dispose()
         {
             foreach (var c in _flat.Concat(_flatCasters).Concat(_round.SelectMany(b => b)).Concat(_roundCasters))
-                UnloadMesh(c.Mesh);
+                MeshUpload.Unload(c.Mesh);
         }
     }
 }

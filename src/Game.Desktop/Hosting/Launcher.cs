@@ -54,6 +54,7 @@ internal static class Launcher
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                KeepsLastFrame = options.Screenshot is not null,
             }, engine, whileWindowOpens: h => start = Prepare(h, options));
         }
         catch (NoDisplayException e)

@@ -33,7 +33,7 @@ internal sealed class GameWindow : LoopDriver, IDisposable
 
     private static DesktopOptions Desktop(int width, int height, string? fontDirectory)
     {
-        var desktop = new DesktopOptions { Title = "Checkpoint Chase", Width = width, Height = height };
+        var desktop = new DesktopOptions { Title = "Checkpoint Chase", Width = width, Height = height, KeepsLastFrame = true };
         return fontDirectory is null ? desktop : desktop with { FontDirectory = fontDirectory };
     }
 

@@ -58,7 +58,7 @@ public sealed class ShadowCacheTests : IDisposable
     private PngPicture Shot(string file, Action<DesktopHost> play, float startX)
     {
         _crateX = startX;
-        using var host = DesktopHost.Open(new DesktopOptions { Title = "Shadow cache test", Width = 480, Height = 270 }, new EngineOptions { InMemory = true });
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Shadow cache test", Width = 480, Height = 270, KeepsLastFrame = true }, new EngineOptions { InMemory = true });
         SceneManager.Register(Yard, BuildYard);
         host.Boot(Yard);
         host.RunFrame();

@@ -11,7 +11,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void Window_draws_the_scene_and_the_picture_changes_without_shadows_and_post_processing()
     {
-        using var host = DesktopHost.Open(new DesktopOptions { Title = "Window test", Width = 640, Height = 360 }, new EngineOptions { InMemory = true });
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Window test", Width = 640, Height = 360, KeepsLastFrame = true }, new EngineOptions { InMemory = true });
         SceneManager.Register(WindowFixture.Name, WindowFixture.Build);
         host.Boot(WindowFixture.Name);
 
@@ -47,6 +47,8 @@ public sealed class WindowTests : IDisposable
         host.RunFrame();
         Assert.Equal(before + 4, Time.frameCount);
         Assert.Equal((host.Window.Width, host.Window.Height), (Screen.width, Screen.height));
+        // Drawn straight into the window, no frame was kept for a screenshot.
+        Assert.False(host.SaveScreenshot(Path.Combine(_folder, "none.png")));
     }
 
     [WindowFact]
