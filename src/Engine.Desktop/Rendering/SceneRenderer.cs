@@ -10,6 +10,9 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>Parts, of about equal triangle counts, the merged surfaces are handed to the driver in.</summary>
+    private const int Pieces = 3;
+
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader? _lit = LitShader.TryLoad();
     private readonly SunShadows? _shadows;
@@ -93,12 +96,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Merged meshes bring colour and glow per vertex; the single renderers after them bring neither.
         _surface.Maps[0].Color = Raylib_cs.Color.White;
         _batches!.CollectSurfaces(_frustum, _viewPosition);
-        foreach (var chunk in _batches.Surfaces)
+        var surfaces = _batches.Surfaces;
+        long total = 0, drawn = 0;
+        foreach (var chunk in surfaces) total += chunk.Mesh.TriangleCount;
+        int piece = 1;
+        foreach (var chunk in surfaces)
         {
             // A cell's box is much tighter than its sphere, so it meets fewer lamps.
             _lights.Pick(chunk.Min, chunk.Max);
             UseLitShader(Vector3.Zero, merged: true);
             DrawMesh(chunk.Mesh, _surface, Matrix4x4.Identity);
+            drawn += chunk.Mesh.TriangleCount;
+            // The nearest chunks, which cover most pixels, are filled while the farther ones are still prepared.
+            if (piece < Pieces && drawn * Pieces >= total * piece)
+            {
+                GlFlush.Now();
+                piece++;
+            }
         }
         _lit!.SetPlainVertices();
     }

@@ -1,0 +1,17 @@
+using Engine;
+using Engine.Desktop;
+using Engine.Desktop.Rendering;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>The scene goes to the driver in parts only while raylib's GL loader can be reached; losing it would cost frame time silently.</summary>
+public sealed class GlFlushTests
+{
+    [WindowFact]
+    public void Raylib_exposes_the_flush_of_the_open_window_context()
+    {
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Flush test", Width = 160, Height = 90 }, new EngineOptions { InMemory = true });
+        Assert.True(GlFlush.Available, "raylib's library does not expose its loader's glFlush; the scene would be sent in one part.");
+        GlFlush.Now();
+    }
+}
