@@ -231,10 +231,13 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
             _band = CellGeometry.BandAt(Vector3.Distance(eye, nearest) * toReference);
         }
 
+        // Each mesh's triangles are freed as soon as the GPU has them, so the city is never held twice.
         private static Chunk[] Upload(IReadOnlyList<MergedMesh> merged) => merged.Select(m =>
         {
             var (min, max) = m.Box;
-            return new Chunk(m.WithLook ? MeshUpload.Merged(m) : MeshUpload.DepthOnly(m), min, max);
+            var chunk = new Chunk(m.WithLook ? MeshUpload.Merged(m) : MeshUpload.DepthOnly(m), min, max);
+            m.Dispose();
+            return chunk;
         }).ToArray();
 
         public void Dispose()
