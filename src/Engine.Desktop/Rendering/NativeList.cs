@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Engine.Desktop.Memory;
 
 namespace Engine.Desktop.Rendering;
 
@@ -8,7 +8,7 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class NativeList<T>(int capacity) : IDisposable where T : unmanaged
 {
-    private T* _items = capacity > 0 ? (T*)NativeMemory.Alloc((nuint)capacity, (nuint)sizeof(T)) : null;
+    private T* _items = (T*)PageMemory.Alloc(Bytes(capacity));
     private int _capacity = capacity;
 
     public int Count { get; private set; }
@@ -22,8 +22,12 @@ internal sealed unsafe class NativeList<T>(int capacity) : IDisposable where T :
         int at = Count, needed = at + more;
         if (needed > _capacity)
         {
-            _capacity = Math.Max(needed, _capacity * 2);
-            _items = (T*)NativeMemory.Realloc(_items, (nuint)_capacity * (nuint)sizeof(T));
+            int capacity = Math.Max(needed, _capacity * 2);
+            var items = (T*)PageMemory.Alloc(Bytes(capacity));
+            Span.CopyTo(new Span<T>(items, capacity));
+            PageMemory.Free(_items, Bytes(_capacity));
+            _items = items;
+            _capacity = capacity;
         }
         Count = needed;
         return new Span<T>(_items + at, more);
@@ -31,12 +35,19 @@ internal sealed unsafe class NativeList<T>(int capacity) : IDisposable where T :
 
     public void Dispose()
     {
-        NativeMemory.Free(_items);
-        _items = null;
-        (_capacity, Count) = (0, 0);
+        Release();
         GC.SuppressFinalize(this);
     }
 
     // A merge that is dropped unused (the scene changed again meanwhile) is never disposed.
-    ~NativeList() => NativeMemory.Free(_items);
+    ~NativeList() => Release();
+
+    private void Release()
+    {
+        PageMemory.Free(_items, Bytes(_capacity));
+        _items = null;
+        (_capacity, Count) = (0, 0);
+    }
+
+    private static nuint Bytes(int count) => (nuint)count * (nuint)sizeof(T);
 }
