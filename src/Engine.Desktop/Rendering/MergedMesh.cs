@@ -1,23 +1,24 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Engine.Desktop.Memory;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// One mesh made of many placed parts, in render space: albedo in the vertex colour, emission in a
 /// second attribute, 16-bit indices, so at most <see cref="MaxVertices"/> vertices. A mesh for shadow
-/// casters keeps positions only. Room for <paramref name="vertices"/> and <paramref name="indices"/> is taken at once,
-/// outside the managed heap; <see cref="Dispose"/> gives it back once the mesh is uploaded.
+/// casters keeps positions only. Room for <paramref name="vertices"/> and <paramref name="indices"/> is taken at once
+/// in <paramref name="memory"/>, outside the managed heap, and lives as long as it does.
 /// </summary>
-internal sealed class MergedMesh(bool withLook = true, int vertices = 0, int indices = 0) : IDisposable
+internal sealed class MergedMesh(PageArena memory, bool withLook = true, int vertices = 0, int indices = 0)
 {
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    private readonly NativeList<Vector3> _positions = new(vertices), _normals = new(withLook ? vertices : 0);
-    private readonly NativeList<Raylib_cs.Color> _colors = new(withLook ? vertices : 0);
-    private readonly NativeList<Vector4> _emission = new(withLook ? vertices : 0);
-    private readonly NativeList<ushort> _indices = new(indices);
+    private readonly NativeList<Vector3> _positions = new(memory, vertices), _normals = new(memory, withLook ? vertices : 0);
+    private readonly NativeList<Raylib_cs.Color> _colors = new(memory, withLook ? vertices : 0);
+    private readonly NativeList<Vector4> _emission = new(memory, withLook ? vertices : 0);
+    private readonly NativeList<ushort> _indices = new(memory, indices);
     private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
 
     /// <summary>Whether the mesh carries normals, albedo and glow, or positions only.</summary>
@@ -69,11 +70,5 @@ internal sealed class MergedMesh(bool withLook = true, int vertices = 0, int ind
         }
         _colors.Grow(n).Fill(albedo);
         _emission.Grow(n).Fill(new Vector4(emission, 0));
-    }
-
-    /// <summary>Frees the triangles; the mesh is empty afterwards.</summary>
-    public void Dispose()
-    {
-        foreach (var list in (IDisposable[])[_positions, _normals, _colors, _emission, _indices]) list.Dispose();
     }
 }

@@ -79,6 +79,8 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
             var (key, parts) = changes.Cells[i];
             if (_cells.Remove(key, out var old)) old.Dispose();
             _cells[key] = new Cell(parts, merged[i]);
+            // Each cell's triangles are freed as soon as the GPU has them, so the city is never held twice.
+            merged[i].Dispose();
         }
         _all = _cells.Values.ToArray();
         int most = _all.Sum(c => c.MostChunks);
@@ -231,13 +233,10 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
             _band = CellGeometry.BandAt(Vector3.Distance(eye, nearest) * toReference);
         }
 
-        // Each mesh's triangles are freed as soon as the GPU has them, so the city is never held twice.
         private static Chunk[] Upload(IReadOnlyList<MergedMesh> merged) => merged.Select(m =>
         {
             var (min, max) = m.Box;
-            var chunk = new Chunk(m.WithLook ? MeshUpload.Merged(m) : MeshUpload.DepthOnly(m), min, max);
-            m.Dispose();
-            return chunk;
+            return new Chunk(m.WithLook ? MeshUpload.Merged(m) : MeshUpload.DepthOnly(m), min, max);
         }).ToArray();
 
         public void Dispose()

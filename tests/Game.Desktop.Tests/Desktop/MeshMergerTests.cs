@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Desktop.Memory;
 using Engine.Desktop.Rendering;
 
 namespace Game.Tests.Desktop;
@@ -17,7 +18,8 @@ public sealed class MeshMergerTests
     [Fact]
     public void A_part_is_baked_in_place_with_its_colour_and_glow_on_every_vertex()
     {
-        var merged = new MergedMesh();
+        using var memory = new PageArena();
+        var merged = new MergedMesh(memory);
         merged.Add(Triangle, Matrix4x4.Identity, new Raylib_cs.Color(1, 2, 3, 4), Vector3.Zero);
         // Squashed along X, turned a quarter about Y and moved; the normals lean, so the squash turns them.
         var place = Matrix4x4.CreateScale(4, 1, 1) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(10, 20, 30);
@@ -41,7 +43,8 @@ public sealed class MeshMergerTests
     [InlineData(30000, 5, 3)]    // two big parts a mesh
     public void Parts_go_into_a_new_mesh_when_the_16_bit_indices_would_run_out(int partVertices, int parts, int meshes)
     {
-        var merger = new MeshMerger();
+        using var memory = new PageArena();
+        var merger = new MeshMerger(memory);
         var strip = Strip(partVertices);
         for (int i = 0; i < parts; i++) merger.Add(strip, Matrix4x4.CreateTranslation(i, 0, 0), new Raylib_cs.Color(255, 255, 255, 255), Vector3.Zero);
 
@@ -57,7 +60,8 @@ public sealed class MeshMergerTests
     [Fact]
     public void The_bounds_hold_every_vertex()
     {
-        var merged = new MergedMesh();
+        using var memory = new PageArena();
+        var merged = new MergedMesh(memory);
         merged.Add(Triangle, Matrix4x4.CreateTranslation(-50, 0, 0), new Raylib_cs.Color(), Vector3.Zero);
         merged.Add(Triangle, Matrix4x4.CreateScale(3) * Matrix4x4.CreateTranslation(40, 5, -7), new Raylib_cs.Color(), Vector3.Zero);
         var (min, max) = merged.Box;
