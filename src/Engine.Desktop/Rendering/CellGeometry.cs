@@ -1,14 +1,15 @@
 using System.Numerics;
+using Engine.Desktop.Memory;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The merged triangles of one cell before upload: boxes without their hidden faces, planes as they are, round parts once for every
-/// band of distance at the coarsest detail that still holds half a pixel from that distance on, and the
+/// The merged triangles of one cell before upload, outside the managed heap until disposed: boxes without their
+/// hidden faces, planes as they are, round parts once for every band of distance at the coarsest detail that still holds half a pixel from that distance on, and the
 /// shadow casters among them as positions only. Casters take one detail whatever the distance, so a
 /// shadow map drawn once stays right as the eye moves: that of the band from 25 m, finer than a shadow texel.
 /// </summary>
-internal sealed class CellGeometry
+internal sealed class CellGeometry : IDisposable
 {
     /// <summary>Nearest distance (metres, seen at the reference scale) from which each band is drawn.</summary>
     public static readonly float[] BandFrom = [0f, 25f, 60f, 150f];
@@ -16,17 +17,21 @@ internal sealed class CellGeometry
     /// <summary>The band whose detail the shadow casters take.</summary>
     public const int CasterBand = 1;
 
+    private readonly PageArena _memory = new();
     private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
 
     private CellGeometry()
     {
-        Round = BandFrom.Select(_ => new MeshMerger()).ToArray();
+        Flat = new(_memory);
+        FlatCasters = new(_memory, withLook: false);
+        Round = BandFrom.Select(_ => new MeshMerger(_memory)).ToArray();
+        RoundCasters = new(_memory, withLook: false);
     }
 
-    public MeshMerger Flat { get; } = new();
-    public MeshMerger FlatCasters { get; } = new(withLook: false);
+    public MeshMerger Flat { get; }
+    public MeshMerger FlatCasters { get; }
     public MeshMerger[] Round { get; }
-    public MeshMerger RoundCasters { get; } = new(withLook: false);
+    public MeshMerger RoundCasters { get; }
 
     /// <summary>Corners (render space) of the box around everything in the cell.</summary>
     public (Vector3 min, Vector3 max) Box => (_min, _max);
@@ -76,4 +81,7 @@ internal sealed class CellGeometry
         }
         return cell;
     }
+
+    /// <summary>Frees the merged triangles, all at once, when they are uploaded; the meshes must not be read afterwards.</summary>
+    public void Dispose() => _memory.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Desktop.Rendering;
 
@@ -30,35 +31,39 @@ internal static class HiddenFaces
     {
         trimmed = new bool[parts.Length];
         var boxes = UprightBoxes(parts, include, trimmed);
-        var faces = new List<(int covers, Piece piece)>();
-        var covers = new List<Rect>();
-        var near = new List<int>();
+        var work = new Scratch(boxes.Length);
+        // Each piece with its place in a stable sort by how covered its face is: the count above, the order found below.
+        var faces = new List<(long order, Piece piece)>();
+        int near = 0;
         for (int b = 0; b < boxes.Length; b++)
         {
             var (part, min, max) = boxes[b];
             // Only a box that touches this one can hide any of its faces; they are found once for all six.
-            near.Clear();
+            near = 0;
             for (int o = 0; o < boxes.Length && boxes[o].Min.X <= max.X + Flush; o++)
-                if (o != b && Touch(boxes[o], min, max)) near.Add(o);
+                if (o != b && Touch(boxes[o], min, max)) work.Near[near++] = o;
             for (int axis = 0; axis < 3; axis++)
-                foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+                for (int side = -1; side <= 1; side += 2)
                 {
-                    covers.Clear();
                     float plane = side > 0 ? max[axis] : min[axis];
                     var face = Rect.Across(min, max, axis);
-                    foreach (int o in near)
+                    int covers = 0;
+                    foreach (int o in work.Near.AsSpan(0, near))
                         if (Hides(boxes[o].Min, boxes[o].Max, axis, side, plane)
                             && Rect.Across(boxes[o].Min, boxes[o].Max, axis).Shrunk(Overlap).Clip(face) is { } hidden)
-                            covers.Add(hidden);
-                    var visible = Visible(face, covers);
+                            work.Covers[covers++] = hidden;
+                    var visible = work.Visible(face, covers);
                     // A face left whole under its covers is drawn before them, as it was, so where depth cannot tell
                     // them apart (far off) the cover still wins.
-                    int order = visible.Count == 1 && visible[0] == face && covers.Count > 0 ? -1 : covers.Count;
-                    foreach (var rect in visible) faces.Add((order, new Piece(part, Quad(axis, side, plane, rect))));
+                    int order = visible.Length == 1 && visible[0] == face && covers > 0 ? -1 : covers;
+                    foreach (var rect in visible)
+                        faces.Add(((long)(order + 1) << 32 | (uint)faces.Count, new Piece(part, Quad(axis, side, plane, rect))));
                 }
         }
-        // A stable sort keeps each box's faces together among those as exposed as they are.
-        return faces.OrderBy(f => f.covers).Select(f => f.piece).ToList();
+        CollectionsMarshal.AsSpan(faces).Sort((x, y) => x.order.CompareTo(y.order));
+        var pieces = new List<Piece>(faces.Count);
+        foreach (var (_, piece) in faces) pieces.Add(piece);
+        return pieces;
     }
 
     // The upright boxes among the parts that are included, marked in trimmed, sorted by their low X so each box
@@ -96,66 +101,97 @@ internal static class HiddenFaces
             : MathF.Abs(max[axis] - plane) <= Flush && min[axis] < plane - Flush;
     }
 
-    // The rectangles of the face outside every cover, each grown by the overlap within the face; the whole face
-    // when nothing covers it or when too many pieces would be left.
-    private static List<Rect> Visible(Rect face, List<Rect> covers)
+    /// <summary>
+    /// Arrays for one cell's faces, sized once for its number of boxes and reused face after face: a face has at
+    /// most one cover per other box, and so at most twice that many cuts along each axis.
+    /// </summary>
+    private sealed class Scratch(int boxes)
     {
-        if (covers.Count == 0) return [face];
-        var us = Cuts(face.U0, face.U1, covers, c => (c.U0, c.U1));
-        var vs = Cuts(face.V0, face.V1, covers, c => (c.V0, c.V1));
-        // Runs of open cells along U in each row, then runs of equal extent stacked along V.
-        var open = new List<Rect>();
-        var rowRuns = new List<(int from, int to)>();
-        // Two maps taking turns, cleared rather than made anew for each row.
-        Dictionary<(int, int), Rect> growing = new(), next = new();
-        for (int j = 0; j + 1 < vs.Count; j++)
+        public readonly int[] Near = new int[boxes];
+        public readonly Rect[] Covers = new Rect[boxes];
+        private readonly float[] _us = new float[2 * boxes + 2], _vs = new float[2 * boxes + 2];
+        // Runs of open cells along U in the row, and the pieces still growing up from the rows below.
+        private readonly Run[] _row = new Run[boxes + 1], _growing = new Run[boxes + 1], _next = new Run[boxes + 1];
+        private readonly Rect[] _open = new Rect[MostPieces + boxes + 2];
+
+        /// <summary>
+        /// The rectangles of the face outside the first <paramref name="covers"/> covers, each grown by the overlap
+        /// within the face; the whole face when nothing covers it or when too many pieces would be left.
+        /// </summary>
+        public ReadOnlySpan<Rect> Visible(Rect face, int covers)
         {
-            rowRuns.Clear();
-            for (int i = 0; i + 1 < us.Count; i++)
+            if (covers == 0) return Whole(face);
+            var cover = Covers.AsSpan(0, covers);
+            var us = Cuts(_us, face.U0, face.U1, cover, alongV: false);
+            var vs = Cuts(_vs, face.V0, face.V1, cover, alongV: true);
+            // Runs of open cells along U in each row, then runs of equal extent stacked along V: both rows' runs
+            // go left to right, so one sweep pairs a run with the one below it.
+            int open = 0, growing = 0;
+            for (int j = 0; j + 1 < vs.Length; j++)
             {
-                float u = (us[i] + us[i + 1]) / 2, v = (vs[j] + vs[j + 1]) / 2;
-                if (AnyHolds(covers, u, v)) continue;
-                if (rowRuns.Count > 0 && rowRuns[^1].to == i) rowRuns[^1] = (rowRuns[^1].from, i + 1);
-                else rowRuns.Add((i, i + 1));
+                int row = 0;
+                for (int i = 0; i + 1 < us.Length; i++)
+                {
+                    float u = (us[i] + us[i + 1]) / 2, v = (vs[j] + vs[j + 1]) / 2;
+                    if (AnyHolds(cover, u, v)) continue;
+                    if (row > 0 && _row[row - 1].To == i) _row[row - 1].To = i + 1;
+                    else _row[row++] = new Run(i, i + 1, default);
+                }
+                int below = 0, next = 0;
+                foreach (var run in _row.AsSpan(0, row))
+                {
+                    while (below < growing && _growing[below].From < run.From) _open[open++] = _growing[below++].Piece;
+                    _next[next++] = below < growing && _growing[below].From == run.From && _growing[below].To == run.To
+                        ? run with { Piece = _growing[below++].Piece with { V1 = vs[j + 1] } }
+                        : run with { Piece = new Rect(us[run.From], vs[j], us[run.To], vs[j + 1]) };
+                }
+                while (below < growing) _open[open++] = _growing[below++].Piece;
+                _next.AsSpan(0, next).CopyTo(_growing);
+                growing = next;
+                // Every piece found so far stays one, so past the limit the rest of the face need not be looked at.
+                if (open + growing > MostPieces) return Whole(face);
             }
-            next.Clear();
-            foreach (var run in rowRuns)
-                next[run] = growing.Remove(run, out var below)
-                    ? below with { V1 = vs[j + 1] }
-                    : new Rect(us[run.from], vs[j], us[run.to], vs[j + 1]);
-            open.AddRange(growing.Values);
-            (growing, next) = (next, growing);
-            // Every piece found so far stays one, so past the limit the rest of the face need not be looked at.
-            if (open.Count + growing.Count > MostPieces) return [face];
+            for (int g = 0; g < growing; g++) _open[open++] = _growing[g].Piece;
+            if (open > MostPieces) return Whole(face);
+            for (int k = 0; k < open; k++) _open[k] = _open[k].Grown(Overlap).Clip(face)!.Value;
+            return _open.AsSpan(0, open);
         }
-        open.AddRange(growing.Values);
-        if (open.Count > MostPieces) return [face];
-        return open.Select(r => r.Grown(Overlap).Clip(face)!.Value).ToList();
-    }
 
-    // A plain loop: a predicate over u and v would allocate its closure for every cell of the grid.
-    private static bool AnyHolds(List<Rect> covers, float u, float v)
-    {
-        foreach (var c in covers)
-            if (c.Holds(u, v)) return true;
-        return false;
-    }
-
-    private static List<float> Cuts(float from, float to, List<Rect> covers, Func<Rect, (float, float)> span)
-    {
-        var cuts = new List<float> { from, to };
-        foreach (var c in covers)
+        private ReadOnlySpan<Rect> Whole(Rect face)
         {
-            var (a, b) = span(c);
-            cuts.Add(a);
-            cuts.Add(b);
+            _open[0] = face;
+            return _open.AsSpan(0, 1);
         }
-        cuts.Sort();
-        var distinct = new List<float>();
-        foreach (float c in cuts)
-            if (distinct.Count == 0 || c - distinct[^1] > Flush / 10) distinct.Add(c);
-        return distinct;
+
+        private static bool AnyHolds(ReadOnlySpan<Rect> covers, float u, float v)
+        {
+            foreach (var c in covers)
+                if (c.Holds(u, v)) return true;
+            return false;
+        }
+
+        // The face's ends and the covers' edges along one axis, in order, those closer than a tenth of flush to the last kept made one.
+        private static ReadOnlySpan<float> Cuts(float[] into, float from, float to, ReadOnlySpan<Rect> covers, bool alongV)
+        {
+            into[0] = from;
+            into[1] = to;
+            int n = 2;
+            foreach (var c in covers)
+            {
+                into[n++] = alongV ? c.V0 : c.U0;
+                into[n++] = alongV ? c.V1 : c.U1;
+            }
+            var cuts = into.AsSpan(0, n);
+            cuts.Sort();
+            int kept = 0;
+            foreach (float c in cuts)
+                if (kept == 0 || c - into[kept - 1] > Flush / 10) into[kept++] = c;
+            return into.AsSpan(0, kept);
+        }
     }
+
+    /// <summary>Open cells <see cref="From"/> to <see cref="To"/> of a row, and the piece they grow.</summary>
+    private record struct Run(int From, int To, Rect Piece);
 
     // Counter-clockwise seen from outside: U, V and the axis are a right-handed frame.
     private static PartGeometry Quad(int axis, int side, float plane, Rect r)
@@ -185,7 +221,7 @@ internal static class HiddenFaces
     // A box placed without a turn (a quarter turn counts as none): each of its axes lies along one of render space's.
     private static bool Upright(Matrix4x4 m, out Vector3 min, out Vector3 max)
     {
-        Vector3[] rows = [new(m.M11, m.M12, m.M13), new(m.M21, m.M22, m.M23), new(m.M31, m.M32, m.M33)];
+        ReadOnlySpan<Vector3> rows = [new(m.M11, m.M12, m.M13), new(m.M21, m.M22, m.M23), new(m.M31, m.M32, m.M33)];
         var half = Vector3.Zero;
         foreach (var row in rows)
         {

@@ -1,30 +1,38 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Engine.Desktop.Memory;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// One mesh made of many placed parts, in render space: albedo in the vertex colour, emission in a
 /// second attribute, 16-bit indices, so at most <see cref="MaxVertices"/> vertices. A mesh for shadow
-/// casters keeps positions only. Room for <paramref name="vertices"/> and <paramref name="indices"/> is taken at once.
+/// casters keeps positions only. Room for <paramref name="vertices"/> and <paramref name="indices"/> is taken at once
+/// in <paramref name="memory"/>, outside the managed heap, and lives as long as it does.
 /// </summary>
-internal sealed class MergedMesh(bool withLook = true, int vertices = 0, int indices = 0)
+internal sealed class MergedMesh(PageArena memory, bool withLook = true, int vertices = 0, int indices = 0)
 {
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    public readonly List<Vector3> Positions = new(vertices), Normals = new(withLook ? vertices : 0);
-    /// <summary>RGBA bytes, four per vertex.</summary>
-    public readonly List<byte> Colors = new(withLook ? vertices * 4 : 0);
-    /// <summary>Emission as RGB plus an unused fourth, per vertex.</summary>
-    public readonly List<Vector4> Emission = new(withLook ? vertices : 0);
-    public readonly List<ushort> Indices = new(indices);
+    private readonly NativeList<Vector3> _positions = new(memory, vertices), _normals = new(memory, withLook ? vertices : 0);
+    private readonly NativeList<Raylib_cs.Color> _colors = new(memory, withLook ? vertices : 0);
+    private readonly NativeList<Vector4> _emission = new(memory, withLook ? vertices : 0);
+    private readonly NativeList<ushort> _indices = new(memory, indices);
     private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
 
     /// <summary>Whether the mesh carries normals, albedo and glow, or positions only.</summary>
     public bool WithLook { get; } = withLook;
 
-    public int VertexCount => Positions.Count;
+    public ReadOnlySpan<Vector3> Positions => _positions.Span;
+    public ReadOnlySpan<Vector3> Normals => _normals.Span;
+    /// <summary>RGBA bytes, four per vertex.</summary>
+    public ReadOnlySpan<byte> Colors => MemoryMarshal.AsBytes(_colors.Span);
+    /// <summary>Emission as RGB plus an unused fourth, per vertex.</summary>
+    public ReadOnlySpan<Vector4> Emission => _emission.Span;
+    public ReadOnlySpan<ushort> Indices => _indices.Span;
+
+    public int VertexCount => _positions.Count;
 
     /// <summary>Whether <paramref name="vertices"/> more still fit under the 16-bit index limit.</summary>
     public bool Fits(int vertices) => VertexCount + vertices <= MaxVertices;
@@ -40,7 +48,7 @@ internal sealed class MergedMesh(bool withLook = true, int vertices = 0, int ind
         int n = part.Positions.Length;
         if (!Fits(n)) throw new InvalidOperationException("The part does not fit under the 16-bit index limit.");
         int first = VertexCount;
-        var positions = Grow(Positions, n);
+        var positions = _positions.Grow(n);
         for (int i = 0; i < n; i++)
         {
             var p = Vector3.Transform(part.Positions[i], toRender);
@@ -48,26 +56,19 @@ internal sealed class MergedMesh(bool withLook = true, int vertices = 0, int ind
             _min = Vector3.Min(_min, p);
             _max = Vector3.Max(_max, p);
         }
-        var indices = Grow(Indices, part.Indices.Length);
+        var indices = _indices.Grow(part.Indices.Length);
         for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)(first + part.Indices[i]);
         if (!WithLook) return;
 
         // Normals go through the inverse transpose, as the shader's normal matrix does for unmerged draws.
         var normalMatrix = Matrix4x4.Invert(toRender, out var inverse) ? Matrix4x4.Transpose(inverse) : toRender;
-        var normals = Grow(Normals, n);
+        var normals = _normals.Grow(n);
         for (int i = 0; i < n; i++)
         {
             var v = Vector3.TransformNormal(part.Normals[i], normalMatrix);
             normals[i] = v.LengthSquared() > 0 ? Vector3.Normalize(v) : v;
         }
-        MemoryMarshal.Cast<byte, Raylib_cs.Color>(Grow(Colors, n * 4)).Fill(albedo);
-        Grow(Emission, n).Fill(new Vector4(emission, 0));
-    }
-
-    private static Span<T> Grow<T>(List<T> list, int more)
-    {
-        int at = list.Count;
-        CollectionsMarshal.SetCount(list, at + more);
-        return CollectionsMarshal.AsSpan(list)[at..];
+        _colors.Grow(n).Fill(albedo);
+        _emission.Grow(n).Fill(new Vector4(emission, 0));
     }
 }

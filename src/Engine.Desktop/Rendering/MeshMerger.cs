@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Desktop.Memory;
 
 namespace Engine.Desktop.Rendering;
 
@@ -6,8 +7,9 @@ namespace Engine.Desktop.Rendering;
 /// Merges placed parts into as few meshes as the 16-bit index limit allows, starting a new one when the current is full.
 /// The parts are only noted as they come and merged when the meshes are first asked for, so each mesh is allocated
 /// at its final size: growing them part by part left several times the city's geometry behind as garbage at start-up.
+/// The meshes live in <paramref name="memory"/>.
 /// </summary>
-internal sealed class MeshMerger(bool withLook = true)
+internal sealed class MeshMerger(PageArena memory, bool withLook = true)
 {
     private readonly List<Placed> _parts = new();
     private List<MergedMesh>? _meshes;
@@ -31,7 +33,7 @@ internal sealed class MeshMerger(bool withLook = true)
             // A part too big on its own goes alone, and its mesh refuses it.
             for (to = from + 1; to < _parts.Count && vertices + _parts[to].Part.Positions.Length <= MergedMesh.MaxVertices; to++)
                 (vertices, indices) = (vertices + _parts[to].Part.Positions.Length, indices + _parts[to].Part.Indices.Length);
-            var mesh = new MergedMesh(withLook, vertices, indices);
+            var mesh = new MergedMesh(memory, withLook, vertices, indices);
             for (int i = from; i < to; i++) mesh.Add(_parts[i].Part, _parts[i].ToRender, _parts[i].Albedo, _parts[i].Emission);
             meshes.Add(mesh);
         }

@@ -18,29 +18,28 @@ internal static unsafe class MeshUpload
     public static Mesh Lit(PartGeometry part) => Upload(part.Positions, part.Normals, [], [], part.Indices);
 
     /// <summary>A merged mesh with its per-vertex albedo and glow.</summary>
-    public static Mesh Merged(MergedMesh merged) =>
-        Upload(Span(merged.Positions), Span(merged.Normals), Span(merged.Colors), Span(merged.Emission), Span(merged.Indices));
+    public static Mesh Merged(MergedMesh merged) => Upload(merged.Positions, merged.Normals, merged.Colors, merged.Emission, merged.Indices);
 
     /// <summary>Positions only, for the depth of shadow casters.</summary>
-    public static Mesh DepthOnly(MergedMesh merged) => Upload(Span(merged.Positions), [], [], [], Span(merged.Indices));
+    public static Mesh DepthOnly(MergedMesh merged) => Upload(merged.Positions, [], [], [], merged.Indices);
 
-    private static ReadOnlySpan<T> Span<T>(List<T> list) => CollectionsMarshal.AsSpan(list);
-
+    // Raylib copies the arrays into GPU buffers and keeps no pointer to them, so it reads them where they lie.
     private static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<byte> colors,
         ReadOnlySpan<Vector4> emission, ReadOnlySpan<ushort> indices)
     {
         var mesh = new Mesh { VertexCount = positions.Length, TriangleCount = indices.Length / 3 };
-        mesh.Vertices = (float*)Copy(positions);
-        mesh.Normals = (float*)Copy(normals);
-        mesh.Colors = (byte*)Copy(colors);
-        mesh.Tangents = (float*)Copy(emission);
-        mesh.Indices = (ushort*)Copy(indices);
-        UploadMesh(ref mesh, false);
-        MemFree(mesh.Vertices);
-        MemFree(mesh.Normals);
-        MemFree(mesh.Colors);
-        MemFree(mesh.Tangents);
-        MemFree(mesh.Indices);
+        fixed (Vector3* p = positions, n = normals)
+        fixed (byte* c = colors)
+        fixed (Vector4* e = emission)
+        fixed (ushort* i = indices)
+        {
+            mesh.Vertices = (float*)p;
+            mesh.Normals = (float*)n;
+            mesh.Colors = c;
+            mesh.Tangents = (float*)e;
+            mesh.Indices = i;
+            UploadMesh(ref mesh, false);
+        }
         mesh.Indices = indices.IsEmpty ? null : IndexedStandIn;
         mesh.Vertices = null;
         mesh.Normals = null;
@@ -54,14 +53,5 @@ internal static unsafe class MeshUpload
     {
         mesh.Indices = null;
         UnloadMesh(mesh);
-    }
-
-    // Raylib frees what a mesh still holds with its own allocator, so copies come from it; none for an empty span.
-    private static void* Copy<T>(ReadOnlySpan<T> from) where T : unmanaged
-    {
-        if (from.IsEmpty) return null;
-        void* to = MemAlloc((uint)(from.Length * sizeof(T)));
-        from.CopyTo(new Span<T>(to, from.Length));
-        return to;
     }
 }

@@ -79,6 +79,8 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
             var (key, parts) = changes.Cells[i];
             if (_cells.Remove(key, out var old)) old.Dispose();
             _cells[key] = new Cell(parts, merged[i]);
+            // Each cell's triangles are freed as soon as the GPU has them, so the city is never held twice.
+            merged[i].Dispose();
         }
         _all = _cells.Values.ToArray();
         int most = _all.Sum(c => c.MostChunks);

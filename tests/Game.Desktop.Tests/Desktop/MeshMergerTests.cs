@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Desktop.Memory;
 using Engine.Desktop.Rendering;
 
 namespace Game.Tests.Desktop;
@@ -17,7 +18,8 @@ public sealed class MeshMergerTests
     [Fact]
     public void A_part_is_baked_in_place_with_its_colour_and_glow_on_every_vertex()
     {
-        var merged = new MergedMesh();
+        using var memory = new PageArena();
+        var merged = new MergedMesh(memory);
         merged.Add(Triangle, Matrix4x4.Identity, new Raylib_cs.Color(1, 2, 3, 4), Vector3.Zero);
         // Squashed along X, turned a quarter about Y and moved; the normals lean, so the squash turns them.
         var place = Matrix4x4.CreateScale(4, 1, 1) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(10, 20, 30);
@@ -25,14 +27,14 @@ public sealed class MeshMergerTests
         merged.Add(leaning, place, new Raylib_cs.Color(200, 100, 50, 255), new Vector3(1.4f, 0.5f, 0));
 
         Assert.Equal(6, merged.VertexCount);
-        Assert.Equal([0, 1, 2, 3, 4, 5], merged.Indices.Select(i => (int)i));
+        Assert.Equal([0, 1, 2, 3, 4, 5], merged.Indices.ToArray().Select(i => (int)i));
         for (int i = 0; i < 3; i++) Assert.Equal(Vector3.Transform(Triangle.Positions[i], place), merged.Positions[3 + i]);
         // A normal stays at a right angle to its surface, here the one along (-1, 1, 0), and of unit length.
         var along = Vector3.TransformNormal(new Vector3(-1, 1, 0), place);
         Assert.Equal(1f, merged.Normals[3].Length(), 5);
         Assert.Equal(0f, Vector3.Dot(Vector3.Normalize(along), merged.Normals[3]), 5);
-        Assert.Equal([1, 2, 3, 4, 1, 2, 3, 4, 1, 2, 3, 4, 200, 100, 50, 255], merged.Colors.Take(16).Select(b => (int)b));
-        Assert.Equal([Vector4.Zero, Vector4.Zero, Vector4.Zero, new(1.4f, 0.5f, 0, 0), new(1.4f, 0.5f, 0, 0), new(1.4f, 0.5f, 0, 0)], merged.Emission);
+        Assert.Equal([1, 2, 3, 4, 1, 2, 3, 4, 1, 2, 3, 4, 200, 100, 50, 255], merged.Colors[..16].ToArray().Select(b => (int)b));
+        Assert.Equal([Vector4.Zero, Vector4.Zero, Vector4.Zero, new(1.4f, 0.5f, 0, 0), new(1.4f, 0.5f, 0, 0), new(1.4f, 0.5f, 0, 0)], merged.Emission.ToArray());
     }
 
     [Theory]
@@ -41,7 +43,8 @@ public sealed class MeshMergerTests
     [InlineData(30000, 5, 3)]    // two big parts a mesh
     public void Parts_go_into_a_new_mesh_when_the_16_bit_indices_would_run_out(int partVertices, int parts, int meshes)
     {
-        var merger = new MeshMerger();
+        using var memory = new PageArena();
+        var merger = new MeshMerger(memory);
         var strip = Strip(partVertices);
         for (int i = 0; i < parts; i++) merger.Add(strip, Matrix4x4.CreateTranslation(i, 0, 0), new Raylib_cs.Color(255, 255, 255, 255), Vector3.Zero);
 
@@ -50,19 +53,21 @@ public sealed class MeshMergerTests
         Assert.All(merger.Meshes, m =>
         {
             Assert.InRange(m.VertexCount, 1, MergedMesh.MaxVertices);
-            Assert.All(m.Indices, i => Assert.InRange(i, 0, m.VertexCount - 1));
+            Assert.All(m.Indices.ToArray(), i => Assert.InRange(i, 0, m.VertexCount - 1));
         });
     }
 
     [Fact]
     public void The_bounds_hold_every_vertex()
     {
-        var merged = new MergedMesh();
+        using var memory = new PageArena();
+        var merged = new MergedMesh(memory);
         merged.Add(Triangle, Matrix4x4.CreateTranslation(-50, 0, 0), new Raylib_cs.Color(), Vector3.Zero);
         merged.Add(Triangle, Matrix4x4.CreateScale(3) * Matrix4x4.CreateTranslation(40, 5, -7), new Raylib_cs.Color(), Vector3.Zero);
         var (min, max) = merged.Box;
-        Assert.All(merged.Positions, p => Assert.Equal(p, Vector3.Clamp(p, min, max)));
-        Assert.Equal(min, merged.Positions.Aggregate(Vector3.Min));
-        Assert.Equal(max, merged.Positions.Aggregate(Vector3.Max));
+        var positions = merged.Positions.ToArray();
+        Assert.All(positions, p => Assert.Equal(p, Vector3.Clamp(p, min, max)));
+        Assert.Equal(min, positions.Aggregate(Vector3.Min));
+        Assert.Equal(max, positions.Aggregate(Vector3.Max));
     }
 }
