@@ -2,6 +2,7 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Diagnostics;
 using Engine.Desktop.Gui;
 using Engine.Desktop.Input;
+using Engine.Desktop.Memory;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Text;
 using Engine.Desktop.Timing;
@@ -129,15 +130,13 @@ public sealed class DesktopHost : GameHost, IDisposable
         Frames.Readout.Add(_pacer.LastWorkMs);
     }
 
-    // A steady frame allocates nothing, so after a load the collector would not run again and what building the
-    // scene and merging its scenery left behind (about 30 MB for the city) would stay resident. It is collected and
-    // handed back to the system once, after a scene's first frame, in the time the frame would wait anyway.
+    // After a scene's first frame, in the time the frame would wait anyway.
     private void ReturnLoadingGarbage()
     {
         var shown = SceneManager.GetActiveScene();
         if (shown == _lastShown) return;
         _lastShown = shown;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LoadingGarbage.Return();
     }
 
     /// <summary>Writes the last frame shown as a PNG; false when there is none, the window was not opened to keep it, or the file cannot be written.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Desktop.Memory;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -43,9 +44,9 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         _seen = MeshRenderer.staticVersion;
         int before = Version;
         Rebuild();
-        // The merged copies (tens of MB for the city) are garbage once uploaded. Handed back now, before the
-        // frame makes its own render targets and shader variants, they are never resident together with those.
-        if (Version != before) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // What merging left is garbage once uploaded. Handed back now, before the frame makes its own render
+        // targets and shader variants, it is never resident together with those.
+        if (Version != before) LoadingGarbage.Return();
     }
 
     /// <summary>
