@@ -14,11 +14,13 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new();
     private readonly List<Collider> _triggerColliders = new();
     private readonly TriggerTracker _triggers;
+    private readonly ContactRoom _contactRoom;
     private bool _dirty, _syncAll, _triggersStale;
 
     public PhysicsWorld()
     {
         world = CreateWorld();
+        _contactRoom = new ContactRoom(world);
         _triggers = new TriggerTracker(this);
         raycasts = new RaycastQuery(this);
     }
@@ -113,6 +115,7 @@ internal sealed class PhysicsWorld : IDisposable
         Sync(dt);
         if (AnyRigidbodyAwake())
         {
+            _contactRoom.Fit();
             world.Step(dt, multiThread: false);
             PairTable.Fit(world.DynamicTree);
         }
