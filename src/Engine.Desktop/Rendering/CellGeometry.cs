@@ -54,6 +54,7 @@ internal sealed class CellGeometry : IDisposable
         var cell = new CellGeometry();
         var surfaces = HiddenFaces.Of(parts, _ => true, out var trimmed);
         var casters = HiddenFaces.Of(parts, p => p.CastsShadows, out var trimmedCasters);
+        cell.Reserve(parts, surfaces.Count, trimmed, casters.Count, trimmedCasters);
         for (int i = 0; i < parts.Length; i++)
         {
             var p = parts[i];
@@ -80,6 +81,26 @@ internal sealed class CellGeometry : IDisposable
             (cell._min, cell._max) = (Vector3.Min(cell._min, min), Vector3.Max(cell._max, max));
         }
         return cell;
+    }
+
+    // Each merger's list of parts is made at its final size: grown by doubling, the lists of a city's cells were most of
+    // what merging allocated, and merging threads spent much of their time waiting for the collections that caused.
+    private void Reserve(StaticPart[] parts, int surfaces, bool[] trimmed, int casters, bool[] trimmedCasters)
+    {
+        int flat = surfaces, flatCasters = casters, round = 0, roundCasters = 0;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i];
+            bool isRound = PrimitiveDetail.IsRound(p.Mesh);
+            if (isRound) round++;
+            else if (!trimmed[i]) flat++;
+            if (p.CastsShadows && isRound) roundCasters++;
+            else if (p.CastsShadows && !trimmedCasters[i]) flatCasters++;
+        }
+        Flat.Reserve(flat);
+        FlatCasters.Reserve(flatCasters);
+        foreach (var band in Round) band.Reserve(round);
+        RoundCasters.Reserve(roundCasters);
     }
 
     /// <summary>Frees the merged triangles, all at once, when they are uploaded; the meshes must not be read afterwards.</summary>

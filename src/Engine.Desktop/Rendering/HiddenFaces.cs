@@ -33,7 +33,8 @@ internal static class HiddenFaces
         var boxes = UprightBoxes(parts, include, trimmed);
         var work = new Scratch(boxes.Length);
         // Each piece with its place in a stable sort by how covered its face is: the count above, the order found below.
-        var faces = new List<(long order, Piece piece)>();
+        // Most faces stay whole or hidden; sized for one piece a face, the list seldom grows.
+        var faces = new List<(long order, Face face)>(boxes.Length * 6);
         int near = 0;
         for (int b = 0; b < boxes.Length; b++)
         {
@@ -57,14 +58,19 @@ internal static class HiddenFaces
                     // them apart (far off) the cover still wins.
                     int order = visible.Length == 1 && visible[0] == face && covers > 0 ? -1 : covers;
                     foreach (var rect in visible)
-                        faces.Add(((long)(order + 1) << 32 | (uint)faces.Count, new Piece(part, Quad(axis, side, plane, rect))));
+                        faces.Add(((long)(order + 1) << 32 | (uint)faces.Count, new Face(part, axis, side, plane, rect)));
                 }
         }
         CollectionsMarshal.AsSpan(faces).Sort((x, y) => x.order.CompareTo(y.order));
+        // All corners in one array: an array and an object a piece kept the threads that merge a city waiting on the collector.
+        var corners = new Vector3[4 * faces.Count];
         var pieces = new List<Piece>(faces.Count);
-        foreach (var (_, piece) in faces) pieces.Add(piece);
+        foreach (var (_, face) in faces) pieces.Add(new Piece(face.Part, Quad(face, corners.AsMemory(4 * pieces.Count, 4))));
         return pieces;
     }
+
+    /// <summary>A kept rectangle of a box face: the face's axis, its side along it and the plane it lies in.</summary>
+    private readonly record struct Face(int Part, int Axis, int Side, float Plane, Rect Rect);
 
     // The upright boxes among the parts that are included, marked in trimmed, sorted by their low X so each box
     // meets only those whose spans along X reach it.
@@ -193,9 +199,10 @@ internal static class HiddenFaces
     /// <summary>Open cells <see cref="From"/> to <see cref="To"/> of a row, and the piece they grow.</summary>
     private record struct Run(int From, int To, Rect Piece);
 
-    // Counter-clockwise seen from outside: U, V and the axis are a right-handed frame.
-    private static PartGeometry Quad(int axis, int side, float plane, Rect r)
+    // Counter-clockwise seen from outside: U, V and the axis are a right-handed frame. The corners are written into the four given.
+    private static PartGeometry Quad(in Face f, Memory<Vector3> corners)
     {
+        var (axis, plane, r) = (f.Axis, f.Plane, f.Rect);
         Vector3 At(float u, float v)
         {
             var p = Vector3.Zero;
@@ -204,9 +211,10 @@ internal static class HiddenFaces
             p[(axis + 2) % 3] = v;
             return p;
         }
-        Vector3[] corners = [At(r.U0, r.V0), At(r.U1, r.V0), At(r.U1, r.V1), At(r.U0, r.V1)];
-        int facing = axis * 2 + (side > 0 ? 1 : 0);
-        return new PartGeometry(corners, FaceNormals[facing], side > 0 ? FrontIndices : BackIndices);
+        var at = corners.Span;
+        (at[0], at[1], at[2], at[3]) = (At(r.U0, r.V0), At(r.U1, r.V0), At(r.U1, r.V1), At(r.U0, r.V1));
+        int facing = axis * 2 + (f.Side > 0 ? 1 : 0);
+        return new PartGeometry(corners, FaceNormals[facing], f.Side > 0 ? FrontIndices : BackIndices);
     }
 
     // Every piece of a face shares its normals and its order of corners; merging only reads them.

@@ -43,21 +43,23 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
     /// <summary>Appends <paramref name="part"/> moved by <paramref name="toRender"/> (row vectors: local to render space) in one colour and glow.</summary>
     // Start-up merges the whole city through here before the JIT would have tiered it up.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Add(PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission)
+    public void Add(in PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission)
     {
-        int n = part.Positions.Length;
+        ReadOnlySpan<Vector3> from = part.Positions, fromNormals = part.Normals;
+        var fromIndices = part.Indices;
+        int n = from.Length;
         if (!Fits(n)) throw new InvalidOperationException("The part does not fit under the 16-bit index limit.");
         int first = VertexCount;
         var positions = _positions.Grow(n);
         for (int i = 0; i < n; i++)
         {
-            var p = Vector3.Transform(part.Positions[i], toRender);
+            var p = Vector3.Transform(from[i], toRender);
             positions[i] = p;
             _min = Vector3.Min(_min, p);
             _max = Vector3.Max(_max, p);
         }
-        var indices = _indices.Grow(part.Indices.Length);
-        for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)(first + part.Indices[i]);
+        var indices = _indices.Grow(fromIndices.Length);
+        for (int i = 0; i < indices.Length; i++) indices[i] = (ushort)(first + fromIndices[i]);
         if (!WithLook) return;
 
         // Normals go through the inverse transpose, as the shader's normal matrix does for unmerged draws.
@@ -65,7 +67,7 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
         var normals = _normals.Grow(n);
         for (int i = 0; i < n; i++)
         {
-            var v = Vector3.TransformNormal(part.Normals[i], normalMatrix);
+            var v = Vector3.TransformNormal(fromNormals[i], normalMatrix);
             normals[i] = v.LengthSquared() > 0 ? Vector3.Normalize(v) : v;
         }
         _colors.Grow(n).Fill(albedo);

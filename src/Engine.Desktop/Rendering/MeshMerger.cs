@@ -17,6 +17,9 @@ internal sealed class MeshMerger(PageArena memory, bool withLook = true)
     /// <summary>The meshes, each within the vertex limit; merged on the first call.</summary>
     public IReadOnlyList<MergedMesh> Meshes => _meshes ??= Merge();
 
+    /// <summary>Makes room for <paramref name="parts"/> more parts to be added.</summary>
+    public void Reserve(int parts) => _parts.EnsureCapacity(_parts.Count + parts);
+
     /// <summary>Adds one part; see <see cref="MergedMesh.Add"/>. Throws once the meshes have been merged.</summary>
     public void Add(PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission)
     {

@@ -39,8 +39,8 @@ public sealed class HiddenFacesTests
     private static bool Covered(IEnumerable<HiddenFaces.Piece> pieces, int part, Vector3 point, Vector3 normal) =>
         pieces.Where(p => p.Part == part && p.Geometry.Normals[0] == normal).Any(p =>
         {
-            var min = p.Geometry.Positions.Aggregate(Vector3.Min);
-            var max = p.Geometry.Positions.Aggregate(Vector3.Max);
+            var min = p.Geometry.Positions.ToArray().Aggregate(Vector3.Min);
+            var max = p.Geometry.Positions.ToArray().Aggregate(Vector3.Max);
             return point == Vector3.Clamp(point, min - new Vector3(1e-4f), max + new Vector3(1e-4f));
         });
 
@@ -104,7 +104,7 @@ public sealed class HiddenFacesTests
         Assert.Equal([true, false, false, true, false, false, false], trimmed);
         // The block's sides are whole for the shadow pass: the band and pier that cover them cast no shadow.
         Assert.Contains(casters, p => p.Part == 0 && p.Geometry.Normals[0] == Vector3.UnitX
-            && p.Geometry.Positions.Aggregate(Vector3.Min) == new Vector3(5, 0, -4) && p.Geometry.Positions.Aggregate(Vector3.Max) == new Vector3(5, 10, 4));
+            && p.Geometry.Positions.ToArray().Aggregate(Vector3.Min) == new Vector3(5, 0, -4) && p.Geometry.Positions.ToArray().Aggregate(Vector3.Max) == new Vector3(5, 10, 4));
         // Its top lies flat under the parapet, so not even the shadow pass draws it.
         Assert.DoesNotContain(casters, p => p.Part == 0 && p.Geometry.Normals[0] == Vector3.UnitY);
     }

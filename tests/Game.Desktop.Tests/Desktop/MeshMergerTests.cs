@@ -8,7 +8,7 @@ namespace Game.Tests.Desktop;
 public sealed class MeshMergerTests
 {
     // One triangle in the XY plane facing +Z, and strips of any length for the index limit.
-    private static readonly PartGeometry Triangle = new([new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
+    private static readonly PartGeometry Triangle = new(new Vector3[] { new(0, 0, 0), new(1, 0, 0), new(0, 1, 0) }, new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ }, new ushort[] { 0, 1, 2 });
 
     private static PartGeometry Strip(int vertices) => new(
         Enumerable.Range(0, vertices).Select(i => new Vector3(i / 2, i % 2, 0)).ToArray(),
@@ -23,7 +23,7 @@ public sealed class MeshMergerTests
         merged.Add(Triangle, Matrix4x4.Identity, new Raylib_cs.Color(1, 2, 3, 4), Vector3.Zero);
         // Squashed along X, turned a quarter about Y and moved; the normals lean, so the squash turns them.
         var place = Matrix4x4.CreateScale(4, 1, 1) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(10, 20, 30);
-        var leaning = new PartGeometry(Triangle.Positions, Enumerable.Repeat(Vector3.Normalize(new Vector3(1, 1, 0)), 3).ToArray(), Triangle.Indices);
+        var leaning = new PartGeometry(Triangle.Positions.ToArray(), Enumerable.Repeat(Vector3.Normalize(new Vector3(1, 1, 0)), 3).ToArray(), Triangle.Indices.ToArray());
         merged.Add(leaning, place, new Raylib_cs.Color(200, 100, 50, 255), new Vector3(1.4f, 0.5f, 0));
 
         Assert.Equal(6, merged.VertexCount);

@@ -36,9 +36,9 @@ public sealed class PrimitiveShapesTests
             var shaded = shape.Normals[a] + shape.Normals[b] + shape.Normals[c];
             Assert.True(Vector3.Dot(facing, shaded) > 0, $"{name}: triangle {t / 3} faces inward");
         }
-        Assert.All(shape.Normals, n => Assert.Equal(1f, n.Length(), 4));
-        var min = shape.Positions.Aggregate(Vector3.Min);
-        var max = shape.Positions.Aggregate(Vector3.Max);
+        Assert.All(shape.Normals.ToArray(), n => Assert.Equal(1f, n.Length(), 4));
+        var min = shape.Positions.ToArray().Aggregate(Vector3.Min);
+        var max = shape.Positions.ToArray().Aggregate(Vector3.Max);
         Assert.Equal(half, max, new Tolerance());
         Assert.Equal(-half, min, new Tolerance());
     }
@@ -47,7 +47,7 @@ public sealed class PrimitiveShapesTests
     public void Round_shapes_lie_on_their_surface_and_share_their_vertices()
     {
         var sphere = PrimitiveShapes.Sphere(16, 24);
-        Assert.All(sphere.Positions, p => Assert.Equal(0.5f, p.Length(), 4));
+        Assert.All(sphere.Positions.ToArray(), p => Assert.Equal(0.5f, p.Length(), 4));
         // Poles once, then one vertex per slice on each inner ring: no seam or pole duplicates.
         Assert.Equal(2 + 15 * 24, sphere.Positions.Length);
         Assert.Equal(2 * 24 * 15 * 3, sphere.Indices.Length);
@@ -56,7 +56,7 @@ public sealed class PrimitiveShapesTests
         // One band for the side (the shading is per pixel, so more bands add nothing) and two flat caps.
         Assert.Equal(4 * 24, cylinder.Positions.Length);
         Assert.Equal((2 * 24 + 2 * 22) * 3, cylinder.Indices.Length);
-        Assert.All(cylinder.Positions, p => Assert.Equal(0.5f, new Vector2(p.X, p.Z).Length(), 4));
+        Assert.All(cylinder.Positions.ToArray(), p => Assert.Equal(0.5f, new Vector2(p.X, p.Z).Length(), 4));
     }
 
     private sealed class Tolerance : IEqualityComparer<Vector3>
