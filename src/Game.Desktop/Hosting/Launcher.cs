@@ -82,12 +82,14 @@ internal static class Launcher
     /// <summary>What the start made ready: the bot when asked, and the first scene.</summary>
     private sealed record Start(AutoplayBot? Bot, string FirstScene);
 
-    /// <summary>Starts the sounds' synthesis, registers the scenes, starts the bot when asked, chooses the first scene and runs the service layer's start-up hook; needs no window.</summary>
+    /// <summary>Starts the sounds' synthesis and the best times' warm-up, registers the scenes, starts the bot when asked, chooses the first scene and runs the service layer's start-up hook; needs no window.</summary>
     private static Start Prepare(GameHost host, GameOptions options)
     {
         // Sampled on worker threads meanwhile, the sounds are ready when the menu and the level want them.
         MusicLoops.SynthesizeAhead();
         GameSounds.SynthesizeAhead();
+        // Beside the rest of the start, so the menu's first read of the best times is quick.
+        _ = Task.Run(BestTimes.WarmUp);
         SceneCatalog.RegisterAll();
         host.BeforeFirstScene += FactoryModules.Bootstrap.Initialize;
         var bot = options.Autoplay ? Autoplay.Attach(host, options.Seed) : null;

@@ -48,21 +48,31 @@ public sealed class BestTimes
         try
         {
             if (!File.Exists(path)) return new BestTimes(path, new());
-            var file = JsonSerializer.Deserialize(File.ReadAllBytes(path), BestTimesJson.Default.TableFile);
-            if (file?.version != FileVersion || file.times is null) throw new InvalidDataException($"it is not a table of version {FileVersion}.");
-            var times = file.times
-                .Where(t => float.IsFinite(t.seconds) && t.seconds > 0)
-                .Select(t => new BestTime(t.seconds, t.date))
-                .OrderBy(t => t.seconds).ThenBy(t => t.date)
-                .Take(Capacity)
-                .ToList();
-            return new BestTimes(path, times);
+            return new BestTimes(path, Parse(File.ReadAllBytes(path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
             Debug.LogWarning($"Best times '{path}' skipped: {e.Message}");
             return new BestTimes(path, new());
         }
+    }
+
+    /// <summary>
+    /// Reads a table of one run from memory and drops it, so that the first real read, the menu's, finds the reading
+    /// code compiled and the serializer's description of the file made (they took 10-30 ms of the menu's build).
+    /// </summary>
+    public static void WarmUp() => Parse("""{"version":1,"times":[{"seconds":1,"date":"2000-01-01T00:00:00"}]}"""u8.ToArray());
+
+    private static List<BestTime> Parse(byte[] json)
+    {
+        var file = JsonSerializer.Deserialize(json, BestTimesJson.Default.TableFile);
+        if (file?.version != FileVersion || file.times is null) throw new InvalidDataException($"it is not a table of version {FileVersion}.");
+        return file.times
+            .Where(t => float.IsFinite(t.seconds) && t.seconds > 0)
+            .Select(t => new BestTime(t.seconds, t.date))
+            .OrderBy(t => t.seconds).ThenBy(t => t.date)
+            .Take(Capacity)
+            .ToList();
     }
 
     /// <summary>Enters a finished run; gives its place (1 for the fastest) or null when ten faster ones are kept. A time equal to a kept one goes after it.</summary>
