@@ -46,20 +46,15 @@ public sealed class DesktopHost : GameHost, IDisposable
     public static DesktopHost Open(DesktopOptions options, EngineOptions? engine = null, IClock? clock = null, Action<DesktopHost>? whileWindowOpens = null)
     {
         var window = RaylibWindow.ForScreen(options);
-        // Before the window: it sets raylib's log level and silences stderr for a moment, which would hide the window's own errors.
         var audio = RaylibAudioOutput.TryOpen();
         var fonts = new FontCache(options.FontDirectory);
         var text = new TextPainter(fonts);
         var frames = new LatePresenter();
-        // The engine starts on another thread while this one opens the window; nothing here uses the engine until it has.
-        EngineContext.EndCurrent();
-        var made = Task.Run(() => new DesktopHost(window, frames, audio, text, engine, clock ?? new SystemClock()));
-        var beside = whileWindowOpens is null ? made : made.ContinueWith(m => whileWindowOpens(m.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
-        DesktopHost host;
+        var host = new DesktopHost(window, frames, audio, text, engine, clock ?? new SystemClock());
+        var beside = whileWindowOpens is null ? Task.CompletedTask : Task.Run(() => whileWindowOpens(host));
         try
         {
             window.Show(options);
-            host = made.GetAwaiter().GetResult();
             host._input = new RaylibInput();
             frames.Frames = new FramePresenter(window, fonts, new GuiRenderer(text), new FrameTimeReadout(text), options.KeepsLastFrame);
         }
@@ -67,12 +62,7 @@ public sealed class DesktopHost : GameHost, IDisposable
         {
             // The window's failure is the one to report; the work beside it is waited out, whatever became of it.
             WaitOut(beside);
-            if (made.IsCompletedSuccessfully) made.Result.Dispose();
-            else
-            {
-                audio?.Dispose();
-                if (IsWindowReady()) CloseWindow();
-            }
+            host.Dispose();
             throw;
         }
         try

@@ -8,8 +8,6 @@ public sealed class RaylibWindow : IWindow
 {
     private int _windowedWidth, _windowedHeight;
     private string? _title;
-    // Set once Show has returned: the engine may start on another thread while raylib is still opening the window.
-    private volatile bool _shown;
 
     private RaylibWindow(int width, int height)
     {
@@ -45,14 +43,13 @@ public sealed class RaylibWindow : IWindow
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(1, 1);
         if (options.Fullscreen) ToggleFullscreen();
-        _shown = true;
     }
 
     // Until the window is open, it is of the size asked for.
     /// <inheritdoc />
-    public int Width => _shown && IsWindowReady() ? GetScreenWidth() : _windowedWidth;
+    public int Width => IsWindowReady() ? GetScreenWidth() : _windowedWidth;
     /// <inheritdoc />
-    public int Height => _shown && IsWindowReady() ? GetScreenHeight() : _windowedHeight;
+    public int Height => IsWindowReady() ? GetScreenHeight() : _windowedHeight;
     /// <inheritdoc />
     public bool HasFocus => IsWindowFocused();
     /// <inheritdoc />

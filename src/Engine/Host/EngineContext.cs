@@ -28,7 +28,6 @@ internal sealed class EngineContext : IDisposable
     internal GameHost? host;
     /// <summary>The preference store; a test may open another on a file of its own.</summary>
     internal PreferenceStore prefs;
-    bool ended;
 
     // Current from the start, so what its parts log while they open goes to its own log.
     EngineContext(EngineOptions options, HostBackends backends)
@@ -69,14 +68,9 @@ internal sealed class EngineContext : IDisposable
         return new EngineContext(options, backends);
     }
 
-    /// <summary>Ends the current context on the calling thread, so a host made on another thread starts clean without running this one's callbacks there.</summary>
-    internal static void EndCurrent() => current?.Dispose();
-
-    /// <summary>Ends the run: its objects get their last callbacks while it is still current, then what it holds open is let go; once.</summary>
+    /// <summary>Ends the run: its objects get their last callbacks while it is still current, then what it holds open is let go.</summary>
     public void Dispose()
     {
-        if (ended) return;
-        ended = true;
         world.DestroyAll();
         physics.Dispose();
         log.Dispose();

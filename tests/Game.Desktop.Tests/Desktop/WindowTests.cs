@@ -90,34 +90,6 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_last_host_ends_on_the_thread_that_opens_the_next_window_while_the_new_engine_starts_beside_it()
-    {
-        const string scene = "EndingScene";
-        int endedOn = 0, madeOn = 0;
-        using (var first = DesktopHost.Open(new DesktopOptions { Title = "First host", Width = 320, Height = 200 }, new EngineOptions { InMemory = true }))
-        {
-            SceneManager.Register(scene, () => new GameObject("Ending").AddComponent<EndingProbe>().Ended = () => endedOn = Environment.CurrentManagedThreadId);
-            first.Boot(scene);
-            first.RunFrame();
-        }
-
-        using var next = DesktopHost.Open(new DesktopOptions { Title = "Next host", Width = 320, Height = 200 }, new EngineOptions { InMemory = true },
-            whileWindowOpens: h => madeOn = Environment.CurrentManagedThreadId);
-
-        Assert.Equal(Environment.CurrentManagedThreadId, endedOn);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
-        Assert.Same(next, GameHost.Current);
-        Assert.Equal((320, 200), (Screen.width, Screen.height));
-    }
-
-    private sealed class EndingProbe : Behaviour
-    {
-        public Action? Ended;
-
-        protected override void OnDestroy() => Ended?.Invoke();
-    }
-
-    [WindowFact]
     public void What_the_work_beside_the_opening_window_throws_comes_out_of_open_with_the_window_closed()
     {
         var e = Assert.Throws<ResourceException>(() => DesktopHost.Open(new DesktopOptions { Title = "Failing hook test", Width = 320, Height = 200 },
