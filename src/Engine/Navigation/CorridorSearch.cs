@@ -133,7 +133,7 @@ internal sealed class CorridorSearch
             return -1;
         }
         int rootVertex = n.rootVertex, leftVertex = n.leftVertex, rightVertex = n.rightVertex, entry = n.edge;
-        bool collinear = Cross(root, right, left) <= 1e-5f * MathF.Max(Vector2.DistanceSquared(root, left), Vector2.DistanceSquared(root, right));
+        bool collinear = Cross(root, right, left) <= 1e-5f * MathF.Max(Planar.DistanceSquared(root, left), Planar.DistanceSquared(root, right));
         if (collinear)
         {
             // The root lies on the stretch's line: the way bends at the stretch's nearest point, which sees all of the polygon.
