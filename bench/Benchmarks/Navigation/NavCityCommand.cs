@@ -10,7 +10,8 @@ namespace Benchmarks.Navigation;
 /// agent's radius could take (a lower bound, see <see cref="ReferenceLengths"/>): their total, our total over it
 /// (length_ratio), the worst single query's ratio, how many queries found a way on one side only (mismatched), and
 /// the least distance between our paths and any block (min_clearance, at least the radius when they keep clear). The bake and the queries are each repeated until the JIT is done and
-/// their time has settled; then bake_ms is the median of several bakes and each query's time its median over a few passes.
+/// their time has settled; then bake_ms is the median of several bakes, query_us_mean the mean of the median of several
+/// passes over all queries and query_us_p99 the 99th percentile of all those passes' times.
 /// </summary>
 public static class NavCityCommand
 {
@@ -31,8 +32,7 @@ public static class NavCityCommand
         var city = CityFile.Load(args[0]);
 
         var (mesh, bakeMs) = NavTiming.Bake(city.source, city.settings);
-        var (micros, lengths, bytesPerQuery) = NavTiming.Queries(mesh, city.queries);
-        var (mean, p99) = NavTiming.Summary(micros);
+        var (mean, p99, lengths, bytesPerQuery) = NavTiming.Queries(mesh, city.queries);
         var figures = new Dictionary<string, object>
         {
             ["bake_ms"] = Math.Round(bakeMs, 3),

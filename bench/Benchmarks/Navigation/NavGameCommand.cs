@@ -24,8 +24,7 @@ public static class NavGameCommand
         float h = CityLayout.HalfSize;
         var source = CityNavigation.Source(city, new Area(-h, -h, h, h), stepHeight: 0f);
         var (mesh, bakeMs) = NavTiming.Bake(source, new NavMeshBuildSettings(CityBuilder.CarNavigationRadius, 1f));
-        var (micros, lengths, bytesPerQuery) = NavTiming.Queries(mesh, StreetQueries(mesh, h));
-        var (mean, p99) = NavTiming.Summary(micros);
+        var (mean, p99, lengths, bytesPerQuery) = NavTiming.Queries(mesh, StreetQueries(mesh, h));
         Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["bake_ms"] = Math.Round(bakeMs, 3),

@@ -6,20 +6,22 @@ namespace Benchmarks.Navigation;
 
 /// <summary>
 /// Times a bake and a set of path queries the same way: warmed until the JIT is done and times settle, then the
-/// median of several bakes, and for each query its median over a few passes (a stray interruption is not its cost).
+/// median of several bakes, and of several passes over all queries the median pass's mean (a pass slowed by a busy
+/// machine does not count) with the 99th percentile of every pass's times pooled.
 /// </summary>
 public static class NavTiming
 {
-    const int BakeRuns = 15;
-    const int QueryPasses = 5;
+    // Timed runs spread over a second or two, so a burst of load on a shared machine spoils only a few of them.
+    static readonly TimeSpan BakeSpan = TimeSpan.FromSeconds(1), QuerySpan = TimeSpan.FromSeconds(2);
+    const int MinBakes = 15, MaxBakes = 200, MinPasses = 9, MaxPasses = 400;
 
     /// <summary>The baked mesh and the median time of a warm bake.</summary>
     public static (NavMeshData mesh, double bakeMs) Bake(NavMeshSource source, NavMeshBuildSettings settings)
     {
         var mesh = NavMeshBaker.Bake(source, settings);
-        SteadyState.WarmUp("the bake", () => mesh = NavMeshBaker.Bake(source, settings));
-        var bakes = new double[BakeRuns];
-        for (int i = 0; i < BakeRuns; i++)
+        double settled = SteadyState.WarmUp("the bake", () => mesh = NavMeshBaker.Bake(source, settings));
+        var bakes = new double[SteadyState.RunsFor(settled, BakeSpan, MinBakes, MaxBakes)];
+        for (int i = 0; i < bakes.Length; i++)
         {
             SteadyState.Settle();
             long t0 = Stopwatch.GetTimestamp();
@@ -29,26 +31,31 @@ public static class NavTiming
         return (mesh, Median(bakes));
     }
 
-    /// <summary>Per query its time in microseconds and its path length in x-z (null: no path), and the bytes a query allocated.</summary>
-    public static (double[] micros, double?[] lengths, double bytesPerQuery) Queries(NavMeshData mesh, (Vector3 from, Vector3 to)[] queries)
+    /// <summary>
+    /// The mean query time in microseconds of the median pass, the 99th percentile of all passes' query times pooled,
+    /// each query's path length in x-z (null: no path) and the bytes a query allocated.
+    /// </summary>
+    public static (double mean, double p99, double?[] lengths, double bytesPerQuery) Queries(NavMeshData mesh, (Vector3 from, Vector3 to)[] queries)
     {
         var query = new NavMeshQuery(mesh);
         var corners = new Vector3[256];
         var lengths = new double?[queries.Length];
-        var passes = new double[QueryPasses][];
-        for (int pass = 0; pass < QueryPasses; pass++) passes[pass] = new double[queries.Length];
+        var warmTimes = new double[queries.Length];
         // The timed pass itself is what warms up, so no part of the measured loop is compiled while it runs.
-        SteadyState.WarmUp("the queries", () => Pass(query, queries, corners, passes[0], lengths));
+        double settled = SteadyState.WarmUp("the queries", () => Pass(query, queries, corners, warmTimes, lengths));
+        int passes = SteadyState.RunsFor(settled, QuerySpan, MinPasses, MaxPasses);
+        var times = new double[passes * queries.Length];
         SteadyState.Settle();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var times in passes) Pass(query, queries, corners, times, lengths);
+        for (int pass = 0; pass < passes; pass++) Pass(query, queries, corners, times.AsSpan(pass * queries.Length, queries.Length), lengths);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        var micros = new double[queries.Length];
-        for (int i = 0; i < micros.Length; i++) micros[i] = Median(passes.Select(p => p[i]).ToArray());
-        return (micros, lengths, (double)allocated / (QueryPasses * queries.Length));
+        var means = new double[passes];
+        for (int pass = 0; pass < passes; pass++) means[pass] = Mean(times.AsSpan(pass * queries.Length, queries.Length));
+        Array.Sort(times);
+        return (Median(means), times[(int)Math.Ceiling(0.99 * times.Length) - 1], lengths, (double)allocated / times.Length);
     }
 
-    static void Pass(NavMeshQuery query, (Vector3 from, Vector3 to)[] queries, Vector3[] corners, double[] times, double?[] lengths)
+    static void Pass(NavMeshQuery query, (Vector3 from, Vector3 to)[] queries, Vector3[] corners, Span<double> times, double?[] lengths)
     {
         for (int i = 0; i < queries.Length; i++)
         {
@@ -59,11 +66,11 @@ public static class NavTiming
         }
     }
 
-    /// <summary>The mean and the 99th percentile.</summary>
-    public static (double mean, double p99) Summary(double[] micros)
+    static double Mean(ReadOnlySpan<double> values)
     {
-        var sorted = micros.Order().ToArray();
-        return (micros.Average(), sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1]);
+        double sum = 0;
+        foreach (double v in values) sum += v;
+        return sum / values.Length;
     }
 
     static double Median(double[] values)

@@ -18,7 +18,8 @@ public static class SteadyState
     /// Runs the work until it has compiled nothing for two windows of runs and the median time of the last window
     /// is within a few percent of the window before (medians, so a stray slow run on a busy machine does not count).
     /// </summary>
-    public static void WarmUp(string what, Action work)
+    /// <returns>The settled time of one run in milliseconds.</returns>
+    public static double WarmUp(string what, Action work)
     {
         var times = new List<double>();
         var clock = Stopwatch.StartNew();
@@ -33,12 +34,12 @@ public static class SteadyState
             if (clock.Elapsed >= MinWarm && times.Count >= 2 * Window)
             {
                 double last = Median(times.GetRange(times.Count - Window, Window)), before = Median(times.GetRange(times.Count - 2 * Window, Window));
-                if (Math.Abs(last - before) <= Drift * before) return;
+                if (Math.Abs(last - before) <= Drift * before) return last;
             }
             if (clock.Elapsed >= MaxWarm)
             {
                 Console.Error.WriteLine($"navcity: {what} did not settle in {MaxWarm.TotalSeconds:F0} s; timing anyway");
-                return;
+                return ms;
             }
         }
     }
@@ -48,6 +49,10 @@ public static class SteadyState
         values.Sort();
         return values[values.Count / 2];
     }
+
+    /// <summary>How many runs of the given settled time fill the given span, at least min and at most max.</summary>
+    public static int RunsFor(double runMs, TimeSpan span, int min, int max) =>
+        (int)Math.Clamp(Math.Ceiling(span.TotalMilliseconds / Math.Max(runMs, 1e-3)), min, max);
 
     /// <summary>Collects garbage left by setup so it is not collected inside a timed run.</summary>
     public static void Settle()

@@ -133,7 +133,7 @@ internal sealed class CorridorSearch
             return -1;
         }
         int rootVertex = n.rootVertex, leftVertex = n.leftVertex, rightVertex = n.rightVertex, entry = n.edge;
-        bool collinear = Cross(root, right, left) <= 1e-5f * MathF.Max(Vector2.DistanceSquared(root, left), Vector2.DistanceSquared(root, right));
+        bool collinear = Collinear(root, right, left);
         if (collinear)
         {
             // The root lies on the stretch's line: the way bends at the stretch's nearest point, which sees all of the polygon.
@@ -210,7 +210,7 @@ internal sealed class CorridorSearch
         var (rightVertex, right, leftVertex, left) = Stretch(e, a, d, lo, hi);
         // Cutting the stretch back only raises the estimate: one already past the best goal stays past it.
         float f = g + Through(root, right, left, rootToGoal);
-        if (f >= bestGoal) return;
+        if (f >= bestGoal || Blind(edge, root, rightVertex, right, leftVertex, left)) return;
         ref var portal = ref portals[e];
         if (portal.search != search) { portal.search = search; portal.newest = -1; }
         else
@@ -243,6 +243,27 @@ internal sealed class CorridorSearch
         pending[pendingCount] = nodeCount++;
         pendingF[pendingCount++] = f;
     }
+
+    /// <summary>
+    /// Whether the stretch leads into a polygon with one other way out that it neither sees nor can turn towards
+    /// (that side's end is no corner): taken, it would queue nothing. Left out, it only spares other ways onto its edge
+    /// the cuts it would have made, so no shortest way is lost.
+    /// </summary>
+    bool Blind(in RingVertex edge, Vector2 root, int rightVertex, Vector2 right, int leftVertex, Vector2 left)
+    {
+        int entry = edge.twin, on = ring[entry].nextPortal;
+        if (edge.across == goalPolygon || on == entry || ring[on].nextPortal != entry || Collinear(root, right, left)) return false;
+        var a = ring[on].position;
+        var b = ring[ring[on].next].position;
+        // Beyond the entry edge the two sides outside the view do not meet: wholly right of the view is not left of it.
+        if (Cross(root, right, a) < 0 && Cross(root, right, b) < 0) return rightVertex < 0 || !ring[ring[entry].next].corner;
+        if (Cross(root, left, a) > 0 && Cross(root, left, b) > 0) return leftVertex < 0 || !ring[entry].corner;
+        return false;
+    }
+
+    /// <summary>Whether the root lies on the stretch's line, so it sees all of the polygon beyond.</summary>
+    static bool Collinear(Vector2 root, Vector2 right, Vector2 left) =>
+        Cross(root, right, left) <= 1e-5f * MathF.Max(Planar.DistanceSquared(root, left), Planar.DistanceSquared(root, right));
 
     /// <summary>The stretch's end points on edge e; an end at a vertex is that vertex exactly, so every way to a turn measures the same point.</summary>
     (int rightVertex, Vector2 right, int leftVertex, Vector2 left) Stretch(int e, Vector2 a, Vector2 d, float lo, float hi)

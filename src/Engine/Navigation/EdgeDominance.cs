@@ -30,7 +30,7 @@ internal static class EdgeDominance
         // Each cost changes by at most |d| per unit of t: the difference at the middle settles most overlaps.
         var middle = a + d * (0.5f * (from + to));
         float atMiddle = g + Planar.Distance(root, middle) - otherG - Planar.Distance(otherRoot, middle) - slack;
-        float reach = d.Length() * (to - from);
+        float reach = Planar.Length(d) * (to - from);
         if (atMiddle < -reach) return;
         if (atMiddle >= reach) { Cover(from, to, atLo, atHi, ref lo, ref hi); return; }
 

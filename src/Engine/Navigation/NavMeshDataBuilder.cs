@@ -29,6 +29,74 @@ internal sealed class NavMeshDataBuilder
         }
     }
 
-    public NavMeshData Build(NavMeshBuildSettings settings) =>
-        new(xs.ToArray(), zs.ToArray(), neighbours.ToArray(), first.ToArray(), heights.ToArray(), vertexIds.ToArray(), vertexCount, settings);
+    /// <summary>
+    /// The mesh with its polygons in the order of a curve that fills the plane (neighbours in space lie near each
+    /// other in memory, so a search's working set stays in cache) and vertex ids numbered in that order too.
+    /// </summary>
+    public NavMeshData Build(NavMeshBuildSettings settings)
+    {
+        int n = polygonCount;
+        var order = SpaceFillingOrder();
+        var newIndex = new int[n];
+        for (int k = 0; k < n; k++) newIndex[order[k]] = k;
+        var newId = new int[vertexCount];
+        Array.Fill(newId, -1);
+        int ids = 0;
+        var vx = new float[xs.Count];
+        var vz = new float[xs.Count];
+        var neighbour = new int[xs.Count];
+        var vertexId = new int[xs.Count];
+        var start = new int[n + 1];
+        var height = new float[n];
+        int w = 0;
+        for (int k = 0; k < n; k++)
+        {
+            int p = order[k];
+            start[k] = w;
+            height[k] = heights[p];
+            for (int i = first[p]; i < first[p + 1]; i++, w++)
+            {
+                vx[w] = xs[i];
+                vz[w] = zs[i];
+                neighbour[w] = neighbours[i] < 0 ? -1 : newIndex[neighbours[i]];
+                int id = vertexIds[i];
+                if (newId[id] < 0) newId[id] = ids++;
+                vertexId[w] = newId[id];
+            }
+        }
+        start[n] = w;
+        return new(vx, vz, neighbour, start, height, vertexId, ids, settings);
+    }
+
+    /// <summary>Polygon indices sorted by the Morton code of their centre within the bounds of all vertices.</summary>
+    int[] SpaceFillingOrder()
+    {
+        int n = polygonCount;
+        var order = new int[n];
+        var keys = new ulong[n];
+        if (n == 0) return order;
+        float minX = xs.Min(), minZ = zs.Min();
+        float scale = 65535f / MathF.Max(MathF.Max(xs.Max() - minX, zs.Max() - minZ), 1e-6f);
+        for (int p = 0; p < n; p++)
+        {
+            float cx = 0, cz = 0;
+            for (int i = first[p]; i < first[p + 1]; i++) { cx += xs[i]; cz += zs[i]; }
+            int count = first[p + 1] - first[p];
+            uint qx = (uint)((cx / count - minX) * scale), qz = (uint)((cz / count - minZ) * scale);
+            keys[p] = (ulong)(Spread(qx) | Spread(qz) << 1) << 32 | (uint)p;
+            order[p] = p;
+        }
+        Array.Sort(keys, order);
+        return order;
+    }
+
+    /// <summary>The low 16 bits of v spread to the even bits.</summary>
+    static uint Spread(uint v)
+    {
+        v &= 0xFFFF;
+        v = (v | v << 8) & 0x00FF00FF;
+        v = (v | v << 4) & 0x0F0F0F0F;
+        v = (v | v << 2) & 0x33333333;
+        return (v | v << 1) & 0x55555555;
+    }
 }
