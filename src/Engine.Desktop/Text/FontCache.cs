@@ -13,7 +13,8 @@ using Font = Raylib_cs.Font;
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>The glyphs every atlas holds: Latin, Cyrillic and the game's punctuation and arrows.</summary>
+    internal static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<(string path, int size), Font> _fonts = new();
     // A file that cannot be used, and the shipped one its text is drawn in (null: raylib's built-in font).
     private readonly Dictionary<string, string?> _standIns = new();

@@ -17,8 +17,9 @@ public sealed unsafe class FontAtlasTests
     {
         using var host = DesktopHost.Open(new DesktopOptions { Title = "Font atlas test", Width = 160, Height = 90 }, new EngineOptions { InMemory = true });
         var data = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"));
-        var codepoints = Text.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
-        foreach (int size in new[] { 19, 64 })
+        // The game's own glyph set: with too few glyphs for raylib's atlas sizing, it leaves a glyph it could not place unset.
+        var codepoints = FontCache.Codepoints;
+        foreach (int size in new[] { 19, 24, 64 })
         {
             var ours = FontAtlas.Load(data, size, codepoints);
             var raylibs = LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
