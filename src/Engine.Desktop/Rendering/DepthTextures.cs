@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
@@ -9,29 +8,15 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal static unsafe class DepthTextures
 {
-    private const int Texture2D = 0x0DE1, DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
-
-    // glTexImage2D is OpenGL 1.1, so the system's GL library exports it directly and it acts on the current context.
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D = Find();
+    private const int DepthComponent = 0x1902, DepthComponent16 = 0x81A5;
 
     /// <summary>Re-specifies texture <paramref name="id"/> as 16-bit depth of <paramref name="width"/> × <paramref name="height"/>; false (texture unchanged) when the GL library is not found.</summary>
     public static bool Narrow(uint id, int width, int height)
     {
-        if (TexImage2D == null) return false;
+        if (GlExports.TexImage2D == null) return false;
         Rlgl.EnableTexture(id);
-        TexImage2D(Texture2D, 0, DepthComponent16, width, height, 0, DepthComponent, UnsignedShort, null);
+        GlExports.TexImage2D(GlExports.Texture2D, 0, DepthComponent16, width, height, 0, DepthComponent, GlExports.UnsignedShort, null);
         Rlgl.DisableTexture();
         return true;
-    }
-
-    private static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexImage2D", out var export))
-                return (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)export;
-        return null;
     }
 }

@@ -18,21 +18,25 @@ internal sealed class LitShader : IDisposable
     private static readonly int[] Slots = [0, 4, MaxPointLights];
 
     private readonly Dictionary<LitVariant, LitProgram> _programs = new();
-    private readonly LitProgram _fallback;
+    private readonly LitProgram _first;
     private LitFrame _frame;
     private int _frameNumber, _shadowRadius = -1;
     private LitProgram _current;
 
     private LitShader(LitProgram first)
     {
-        _programs[FirstVariant] = _fallback = _current = first;
+        _programs[FirstVariant] = _first = _current = first;
     }
 
     /// <summary>The shader, or null when this driver cannot build it.</summary>
     public static LitShader? TryLoad() => LitProgram.TryLoad(FirstVariant) is { } first ? new LitShader(first) : null;
 
-    // Built first, to learn whether the driver takes the shader at all.
-    private static readonly LitVariant FirstVariant = new(MaxPointLights, -1, false);
+    // Built first, to learn whether the driver takes the shader at all: the fullest variant, and one every scene
+    // with soft shadows draws its merged scenery with, so that it is not a program built only to be left unused.
+    private static readonly LitVariant FirstVariant = new(MaxPointLights, 1, true);
+
+    // Places and lights every mesh, merged or not, in any frame.
+    private static readonly LitVariant FallbackVariant = new(MaxPointLights, -1, false);
 
     /// <summary>
     /// Starts a frame: what all its draws share, and the shadow filter radius (0 hard, 1 soft) when
@@ -77,10 +81,13 @@ internal sealed class LitShader : IDisposable
     {
         if (_programs.TryGetValue(variant, out var program)) return program;
         // Built when first needed: most runs use only a few of the variants.
-        program = LitProgram.TryLoad(variant) ?? _fallback;
+        program = LitProgram.TryLoad(variant) ?? Fallback(variant);
         _programs[variant] = program;
         return program;
     }
+
+    // A variant the driver refuses is drawn with the plain one, built only then; with the first if that is refused too.
+    private LitProgram Fallback(LitVariant refused) => refused == FallbackVariant ? _first : Program(FallbackVariant);
 
     /// <summary>Unbinds the shadow map, so the next shadow pass never renders into a bound texture.</summary>
     public void ReleaseShadowMap() => BindShadowSlot(0);
@@ -100,7 +107,7 @@ internal sealed class LitShader : IDisposable
     {
         var white = new Vector4(1);
         var none = Vector4.Zero;
-        var locs = _fallback.Shader.Locs;
+        var locs = _first.Shader.Locs;
         Rlgl.SetVertexAttributeDefault(locs[(int)ShaderLocationIndex.VertexColor], &white, (int)ShaderAttributeDataType.Vec4, 4);
         Rlgl.SetVertexAttributeDefault(locs[(int)ShaderLocationIndex.VertexTangent], &none, (int)ShaderAttributeDataType.Vec4, 4);
     }

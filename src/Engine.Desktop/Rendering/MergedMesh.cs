@@ -17,7 +17,7 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
 
     private readonly NativeList<Vector3> _positions = new(memory, vertices), _normals = new(memory, withLook ? vertices : 0);
     private readonly NativeList<Raylib_cs.Color> _colors = new(memory, withLook ? vertices : 0);
-    private readonly NativeList<Vector4> _emission = new(memory, withLook ? vertices : 0);
+    private readonly NativeList<Vector3> _emission = new(memory, withLook ? vertices : 0);
     private readonly NativeList<ushort> _indices = new(memory, indices);
     private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
 
@@ -28,8 +28,8 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
     public ReadOnlySpan<Vector3> Normals => _normals.Span;
     /// <summary>RGBA bytes, four per vertex.</summary>
     public ReadOnlySpan<byte> Colors => MemoryMarshal.AsBytes(_colors.Span);
-    /// <summary>Emission as RGB plus an unused fourth, per vertex.</summary>
-    public ReadOnlySpan<Vector4> Emission => _emission.Span;
+    /// <summary>Emission as RGB, per vertex.</summary>
+    public ReadOnlySpan<Vector3> Emission => _emission.Span;
     public ReadOnlySpan<ushort> Indices => _indices.Span;
 
     public int VertexCount => _positions.Count;
@@ -71,6 +71,6 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
             normals[i] = v.LengthSquared() > 0 ? Vector3.Normalize(v) : v;
         }
         _colors.Grow(n).Fill(albedo);
-        _emission.Grow(n).Fill(new Vector4(emission, 0));
+        _emission.Grow(n).Fill(emission);
     }
 }

@@ -13,7 +13,8 @@ using Font = Raylib_cs.Font;
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>The glyphs every atlas holds: Latin, Cyrillic and the game's punctuation and arrows.</summary>
+    internal static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<(string path, int size), Font> _fonts = new();
     // A file that cannot be used, and the shipped one its text is drawn in (null: raylib's built-in font).
     private readonly Dictionary<string, string?> _standIns = new();
@@ -80,12 +81,11 @@ internal sealed unsafe class FontCache : IDisposable
         }
         // raylib's own lines about the file would only repeat the warning that names it.
         SetTraceLogLevel(TraceLogLevel.Error);
-        font = LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length);
+        font = FontAtlas.Load(data, size, Codepoints);
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (HasGlyphs(font))
         {
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphBitmaps(font);
             problem = "";
             return true;
         }
@@ -93,16 +93,6 @@ internal sealed unsafe class FontCache : IDisposable
         UnloadFont(font);
         problem = "is damaged (raylib read no glyphs from it)";
         return false;
-    }
-
-    // Text is drawn from the atlas; the glyphs' own bitmaps only went into building it (a megabyte or more a size).
-    private static void DropGlyphBitmaps(Font font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
     }
 
     /// <summary>Whether raylib made an atlas of its own for the file with at least one glyph that shows.</summary>

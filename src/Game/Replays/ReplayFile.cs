@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 using Engine;
 
@@ -88,7 +87,7 @@ public static class ReplayFile
             w.Write(Magic);
             w.Write(Version);
             w.Write(compressed.Length);
-            w.Write(SHA256.HashData(compressed));
+            w.Write(Sha256.HashData(compressed));
             w.Write(compressed);
         }
         return file.ToArray();
@@ -103,7 +102,7 @@ public static class ReplayFile
         int length = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(6));
         if (length != file.Length - HeaderSize) throw new InvalidDataException("the file is cut short or has bytes after its end.");
         var compressed = file.AsSpan(HeaderSize);
-        if (!SHA256.HashData(compressed).AsSpan().SequenceEqual(file.AsSpan(10, 32))) throw new InvalidDataException("its checksum does not match; the file is damaged.");
+        if (!Sha256.HashData(compressed).AsSpan().SequenceEqual(file.AsSpan(10, 32))) throw new InvalidDataException("its checksum does not match; the file is damaged.");
         try
         {
             return ReadBody(new BinaryReader(new MemoryStream(Inflate(compressed.ToArray()))));

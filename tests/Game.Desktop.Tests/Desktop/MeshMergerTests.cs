@@ -34,7 +34,7 @@ public sealed class MeshMergerTests
         Assert.Equal(1f, merged.Normals[3].Length(), 5);
         Assert.Equal(0f, Vector3.Dot(Vector3.Normalize(along), merged.Normals[3]), 5);
         Assert.Equal([1, 2, 3, 4, 1, 2, 3, 4, 1, 2, 3, 4, 200, 100, 50, 255], merged.Colors[..16].ToArray().Select(b => (int)b));
-        Assert.Equal([Vector4.Zero, Vector4.Zero, Vector4.Zero, new(1.4f, 0.5f, 0, 0), new(1.4f, 0.5f, 0, 0), new(1.4f, 0.5f, 0, 0)], merged.Emission.ToArray());
+        Assert.Equal([Vector3.Zero, Vector3.Zero, Vector3.Zero, new(1.4f, 0.5f, 0), new(1.4f, 0.5f, 0), new(1.4f, 0.5f, 0)], merged.Emission.ToArray());
     }
 
     [Theory]
