@@ -10,7 +10,7 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class OcclusionBuffer
 {
-    /// <summary>Target pixels along each side of a cell.</summary>
+    // Target pixels along each side of a cell.
     private const int Cell = 4;
     // Cells along each side of a tile, whose farthest depth answers for all of them.
     private const int Tile = 8;
@@ -18,8 +18,10 @@ internal sealed class OcclusionBuffer
     private const double Margin = 1.0 / 16;
     // How much farther than the occluders a chunk must be, for the depth buffer's own precision.
     private const float RelativeSlack = 3e-3f, Slack = 0.05f;
-    // Longest run of a row of cells drawn at one depth, the farthest at its corners.
+    // Longest run of a row of cells drawn at one depth, the farthest at its corners, when its nearest is no more than
+    // this much nearer.
     private const int Run = 8;
+    private const float RunSpread = 1.05f;
 
     private float[] _depth = [], _tileFarthest = [];
     private int _width, _height, _columns, _rows, _tilesX, _tilesY;
@@ -35,12 +37,9 @@ internal sealed class OcclusionBuffer
     {
         (_width, _height) = (Math.Max(1, width), Math.Max(1, height));
         (_columns, _rows) = ((_width + Cell - 1) / Cell, (_height + Cell - 1) / Cell);
-        if (_depth.Length != _columns * _rows)
-        {
-            _depth = new float[_columns * _rows];
-            (_tilesX, _tilesY) = ((_columns + Tile - 1) / Tile, (_rows + Tile - 1) / Tile);
-            _tileFarthest = new float[_tilesX * _tilesY];
-        }
+        (_tilesX, _tilesY) = ((_columns + Tile - 1) / Tile, (_rows + Tile - 1) / Tile);
+        if (_depth.Length != _columns * _rows) _depth = new float[_columns * _rows];
+        if (_tileFarthest.Length != _tilesX * _tilesY) _tileFarthest = new float[_tilesX * _tilesY];
         Array.Fill(_depth, float.PositiveInfinity);
         _eye = eye;
         _forward = Vector3.Normalize(forward);
@@ -218,9 +217,15 @@ internal sealed class OcclusionBuffer
             for (int from = first; from <= last; from += Run)
             {
                 int to = Math.Min(last, from + Run - 1);
-                float depth = Deepest(planes, from * Cell + 0.5f, to * Cell + Cell - 0.5f, (float)yTop, (float)yBottom);
-                if (!(depth > 0) || float.IsInfinity(depth)) continue;
-                foreach (ref float d in cells.Slice(from, to - from + 1)) d = MathF.Min(d, depth);
+                float near = Depth(planes, from, to, (float)yTop, (float)yBottom, farthest: false);
+                float far = Depth(planes, from, to, (float)yTop, (float)yBottom, farthest: true);
+                if (!(near > 0) || float.IsInfinity(far)) continue;
+                // Where the face is seen edge-on the depth changes fast along the row; there each cell takes its own.
+                if (far <= near * RunSpread)
+                    foreach (ref float d in cells.Slice(from, to - from + 1)) d = MathF.Min(d, far);
+                else
+                    for (int column = from; column <= to; column++)
+                        cells[column] = MathF.Min(cells[column], Depth(planes, column, column, (float)yTop, (float)yBottom, farthest: true));
             }
         }
     }
@@ -241,18 +246,21 @@ internal sealed class OcclusionBuffer
         return (left, right);
     }
 
-    // The farthest of the front planes' depths at the rectangle's corners: each is convex over the rectangle.
-    private float Deepest(int planes, float x0, float x1, float y0, float y1)
+    // The farthest (or nearest) depth the box's front shows over the pixel centres of cells from..to of a row between
+    // yTop and yBottom: along each ray the last front plane met, whose depth is offset / (a x + b y + c) with both
+    // negative, so it is farthest where the affine denominator is greatest, at a corner of the rectangle.
+    private float Depth(int planes, int from, int to, float yTop, float yBottom, bool farthest)
     {
-        float most = 0;
+        float x0 = from * Cell + 0.5f, x1 = to * Cell + Cell - 0.5f;
+        float depth = 0;
         for (int i = 0; i < planes; i++)
         {
             var (a, b, c, offset) = _planes[i];
-            float at00 = offset / (a * x0 + b * y0 + c), at10 = offset / (a * x1 + b * y0 + c);
-            float at01 = offset / (a * x0 + b * y1 + c), at11 = offset / (a * x1 + b * y1 + c);
-            if (!(at00 > 0 && at10 > 0 && at01 > 0 && at11 > 0)) return float.NaN;
-            most = MathF.Max(most, MathF.Max(MathF.Max(at00, at10), MathF.Max(at01, at11)));
+            float denominator = a * (a > 0 == farthest ? x1 : x0) + b * (b > 0 == farthest ? yBottom : yTop) + c;
+            float at = offset / denominator;
+            if (!(at > 0)) return float.NaN;
+            depth = MathF.Max(depth, at);
         }
-        return most;
+        return depth;
     }
 }

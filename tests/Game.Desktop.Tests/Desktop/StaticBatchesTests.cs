@@ -49,7 +49,7 @@ public sealed class StaticBatchesTests
         batches.Refresh();
         var eye = new Vector3(0, 300, 5);
         batches.ChooseDetail(RenderSpace.Point(eye), PrimitiveDetail.ReferenceScale);
-        batches.CollectSurfaces(new ViewFrustum(eye, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 60, 1, 1, 1000), RenderSpace.Point(eye));
+        batches.CollectSurfaces(new ViewFrustum(eye, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 60, 1, 1, 1000), RenderSpace.Point(eye), occlusion: null);
         var ids = new List<uint>();
         foreach (var chunk in batches.Surfaces) ids.Add(chunk.Mesh.VaoId);
         return [.. ids];
