@@ -226,8 +226,8 @@ internal static class HiddenFaces
         return new[] { normal, normal, normal, normal };
     }).ToArray();
 
-    // A box placed without a turn (a quarter turn counts as none): each of its axes lies along one of render space's.
-    private static bool Upright(Matrix4x4 m, out Vector3 min, out Vector3 max)
+    /// <summary>Whether a box placed by <paramref name="m"/> has no turn (a quarter turn counts as none), and its corners in render space.</summary>
+    public static bool Upright(Matrix4x4 m, out Vector3 min, out Vector3 max)
     {
         ReadOnlySpan<Vector3> rows = [new(m.M11, m.M12, m.M13), new(m.M21, m.M22, m.M23), new(m.M31, m.M32, m.M33)];
         var half = Vector3.Zero;

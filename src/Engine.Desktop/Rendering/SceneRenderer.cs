@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Material _surface;
     private readonly List<MeshRenderer> _opaque = new(), _transparent = new();
     private readonly PointLightPicker _lights = new();
+    private readonly OcclusionBuffer _occlusion = new();
     private Vector3 _viewPosition, _eyeWorld;
     private float _pixelsPerMetre;
     private ViewFrustum _frustum;
@@ -64,12 +65,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float aspect = width / (float)Math.Max(1, height);
         var projection = Raymath.MatrixPerspective(camera.fieldOfView * MathUtil.Deg2Rad, aspect, near, far);
         _frustum = new ViewFrustum(t.position, t.forward, t.right, t.up, camera.fieldOfView, aspect, near, far);
+        OcclusionBuffer? occlusion = null;
+        if (_batches is { OcclusionPays: true })
+        {
+            _occlusion.Begin(_viewPosition, RenderSpace.Point(t.forward), RenderSpace.Point(t.up), camera.fieldOfView, near, far, width, height);
+            _batches.DrawOccluders(_occlusion, _frustum);
+            occlusion = _occlusion;
+        }
 
         if (_lit is not null) SetLighting(sun, shadows);
         RenderPass.Begin(view, projection);
         // Opaque surfaces replace what is behind them; blending would read every pixel back for nothing.
         Rlgl.DisableColorBlend();
-        if (_batches is not null) DrawBatches();
+        if (_batches is not null) DrawBatches(occlusion);
         foreach (var r in _opaque) DrawRenderer(r);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -91,11 +99,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether the renderer is drawn after the opaque ones, blended over them.</summary>
     public static bool IsTransparent(MeshRenderer r) => r.color.a < 0.999f;
 
-    private void DrawBatches()
+    private void DrawBatches(OcclusionBuffer? occlusion)
     {
         // Merged meshes bring colour and glow per vertex; the single renderers after them bring neither.
         _surface.Maps[0].Color = Raylib_cs.Color.White;
-        _batches!.CollectSurfaces(_frustum, _viewPosition);
+        _batches!.CollectSurfaces(_frustum, _viewPosition, occlusion);
         var surfaces = _batches.Surfaces;
         long total = 0, drawn = 0;
         foreach (var chunk in surfaces) total += chunk.Mesh.TriangleCount;

@@ -14,7 +14,7 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
 {
-    private const float CellSize = 40f;
+    private const float CellSize = 20f;
 
     private readonly Dictionary<(int x, int z), Cell> _cells = new();
     private Cell[] _all = [];
@@ -25,6 +25,13 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
     // This frame's visible surfaces (nearest first) and casters, in arrays reused from frame to frame.
     private Chunk[] _surfaces = [], _casters = [];
     private float[] _keys = [];
+    private (Vector3 Min, Vector3 Max)[] _occluders = [];
+    // Frames left before the occluders are tried again, after a test that hid little.
+    private int _occlusionRest;
+    private long _hiddenTriangles, _triangles;
+
+    // Drawing the occluders costs about a millisecond, more than the few triangles they hide from high up.
+    private const int OcclusionRest = 15;
 
     /// <summary>Whether <paramref name="r"/> is drawn through a merged mesh rather than on its own; transparent ones keep their order and stay single.</summary>
     public static bool Takes(MeshRenderer r) => r.isStatic && !SceneRenderer.IsTransparent(r);
@@ -84,6 +91,7 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
             merged[i].Dispose();
         }
         _all = _cells.Values.ToArray();
+        _occluders = Occluders.Of(_all.SelectMany(c => c.Parts));
         int most = _all.Sum(c => c.MostChunks);
         (_surfaces, _casters, _keys) = (new Chunk[most], new Chunk[most], new float[most]);
         (_surfaceCount, _casterCount) = (0, 0);
@@ -130,28 +138,51 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         foreach (var cell in _all) cell.ChooseBand(eye, toReference);
     }
 
-    /// <summary>Chooses the surfaces that can be in view, nearest first, so hidden pixels fail the depth test before they are shaded.</summary>
-    public void CollectSurfaces(in ViewFrustum frustum, Vector3 eye)
+    /// <summary>Whether the next surfaces are worth testing against the occluders: not for a few frames after a test that hid under an eighth of the triangles in view.</summary>
+    public bool OcclusionPays => _occlusionRest == 0 && _occluders.Length > 0;
+
+    /// <summary>Draws the scenery's big boxes that can be in view into <paramref name="occlusion"/>.</summary>
+    public void DrawOccluders(OcclusionBuffer occlusion, in ViewFrustum frustum)
     {
+        foreach (var (min, max) in _occluders)
+            if (frustum.Overlaps(RenderSpace.Point((min + max) / 2), Vector3.Distance(min, max) / 2)) occlusion.Draw(min, max);
+        occlusion.Finish();
+    }
+
+    /// <summary>
+    /// Chooses the surfaces that can be in view and, when <paramref name="occlusion"/> is given, are not wholly behind
+    /// what it holds; nearest first, so hidden pixels fail the depth test before they are shaded.
+    /// </summary>
+    public void CollectSurfaces(in ViewFrustum frustum, Vector3 eye, OcclusionBuffer? occlusion)
+    {
+        (_hiddenTriangles, _triangles) = (0, 0);
         int n = 0;
         foreach (var cell in _all)
         {
-            n = Visible(cell.Flat, frustum, eye, n);
-            n = Visible(cell.Round, frustum, eye, n);
+            n = Visible(cell.Flat, frustum, eye, occlusion, n);
+            n = Visible(cell.Round, frustum, eye, occlusion, n);
         }
         Array.Sort(_keys, _surfaces, 0, n);
         _surfaceCount = n;
+        if (occlusion is null) _occlusionRest = Math.Max(0, _occlusionRest - 1);
+        else if (_hiddenTriangles * 8 < _triangles) _occlusionRest = OcclusionRest;
     }
 
-    private int Visible(Chunk[] chunks, in ViewFrustum frustum, Vector3 eye, int n)
+    private int Visible(Chunk[] chunks, in ViewFrustum frustum, Vector3 eye, OcclusionBuffer? occlusion, int n)
     {
         foreach (var chunk in chunks)
-            if (frustum.Overlaps(RenderSpace.Point(chunk.Centre), chunk.Radius))
+        {
+            if (!frustum.Overlaps(RenderSpace.Point(chunk.Centre), chunk.Radius)) continue;
+            _triangles += chunk.Mesh.TriangleCount;
+            if (occlusion is not null && occlusion.Hides(chunk.Min, chunk.Max))
             {
-                // Ordered by the far side of each chunk's sphere, so the wide ground comes after what stands on it.
-                _keys[n] = Vector3.Distance(eye, chunk.Centre) + chunk.Radius;
-                _surfaces[n++] = chunk;
+                _hiddenTriangles += chunk.Mesh.TriangleCount;
+                continue;
             }
+            // Ordered by the far side of each chunk's sphere, so the wide ground comes after what stands on it.
+            _keys[n] = Vector3.Distance(eye, chunk.Centre) + chunk.Radius;
+            _surfaces[n++] = chunk;
+        }
         return n;
     }
 
@@ -187,8 +218,8 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
     {
         foreach (var cell in _cells.Values) cell.Dispose();
         _cells.Clear();
-        (_all, _surfaces, _casters, _keys) = ([], [], [], []);
-        (_surfaceCount, _casterCount, _seen) = (0, 0, -1);
+        (_all, _surfaces, _casters, _keys, _occluders) = ([], [], [], [], []);
+        (_surfaceCount, _casterCount, _seen, _occlusionRest) = (0, 0, -1, 0);
     }
 
     /// <summary>One merged mesh, the box around it (corners) and a sphere around that, in render space.</summary>
