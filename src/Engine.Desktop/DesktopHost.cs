@@ -136,7 +136,8 @@ public sealed class DesktopHost : GameHost, IDisposable
     private void ReturnLoadingGarbage()
     {
         var shown = SceneManager.GetActiveScene();
-        if (shown == _lastShown) return;
+        // A scene handing over to another now leaves its garbage to the next one's first frame, which collects anyway.
+        if (shown == _lastShown || Context.scenes.LoadsAtFrameEnd) return;
         _lastShown = shown;
         LoadingGarbage.Return();
     }
