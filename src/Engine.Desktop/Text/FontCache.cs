@@ -59,8 +59,8 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>
-    /// Starts rasterising a font at <paramref name="size"/> pixels on a worker thread, so that its first use only
-    /// builds and uploads the atlas; from any thread, before or while the window opens.
+    /// Starts rasterising and packing a font at <paramref name="size"/> pixels on a worker thread, so that its first use only
+    /// uploads the atlas; from any thread, before or while the window opens.
     /// </summary>
     public void RasteriseAhead(Engine.Font? font, int size)
     {
