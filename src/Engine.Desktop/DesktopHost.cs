@@ -46,6 +46,8 @@ public sealed class DesktopHost : GameHost, IDisposable
     public static DesktopHost Open(DesktopOptions options, EngineOptions? engine = null, IClock? clock = null, Action<DesktopHost>? whileWindowOpens = null)
     {
         var window = RaylibWindow.ForScreen(options);
+        // Before anything reads fonts off this thread, so those reads can keep raylib's lines about them quiet.
+        RaylibLog.Route();
         var audio = RaylibAudioOutput.TryOpen();
         var fonts = new FontCache(options.FontDirectory);
         var text = new TextPainter(fonts);
@@ -134,7 +136,8 @@ public sealed class DesktopHost : GameHost, IDisposable
     private void ReturnLoadingGarbage()
     {
         var shown = SceneManager.GetActiveScene();
-        if (shown == _lastShown) return;
+        // A scene handing over to another now leaves its garbage to the next one's first frame, which collects anyway.
+        if (shown == _lastShown || Context.scenes.LoadsAtFrameEnd) return;
         _lastShown = shown;
         LoadingGarbage.Return();
     }

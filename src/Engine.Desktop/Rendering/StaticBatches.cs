@@ -20,7 +20,7 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
     private Cell[] _all = [];
     private int _seen = -1;
     // The merge MergeAhead started, and the version of the scene it merges.
-    private Task<(Changes, CellGeometry[])>? _ahead;
+    private (Changes Changes, Task<CellGeometry>[] Merges)? _ahead;
     private int _aheadVersion = -1;
     // This frame's visible surfaces (nearest first) and casters, in arrays reused from frame to frame.
     private Chunk[] _surfaces = [], _casters = [];
@@ -65,15 +65,14 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         int version = MeshRenderer.staticVersion;
         if (version == _seen || version == _aheadVersion) return;
         _aheadVersion = version;
-        var changes = Plan();
-        _ahead = Task.Run(() => MergeAll(changes));
+        _ahead = StartMerges(Plan());
     }
 
     // Apart from Refresh, so the frames that change nothing do not allocate the lambdas' closure.
     private void Rebuild()
     {
         // A merge started for another version of the scene is left to finish unused.
-        var (changes, merged) = _ahead is { } ahead && _aheadVersion == _seen ? ahead.GetAwaiter().GetResult() : MergeAll(Plan());
+        var (changes, merges) = _ahead is { } ahead && _aheadVersion == _seen ? ahead : StartMerges(Plan());
         (_ahead, _aheadVersion) = (null, -1);
         foreach (var key in changes.Gone)
         {
@@ -82,13 +81,13 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
             Version++;
         }
         if (changes.Cells.Length > 0) Version++;
-        for (int i = 0; i < changes.Cells.Length; i++)
+        var cells = UploadAsMerged(changes, merges);
+        // In the order planned, whichever merge ended first, so the cells are drawn in the same order each time.
+        for (int i = 0; i < cells.Length; i++)
         {
-            var (key, parts) = changes.Cells[i];
+            var key = changes.Cells[i].Key;
             if (_cells.Remove(key, out var old)) old.Dispose();
-            _cells[key] = new Cell(parts, merged[i]);
-            // Each cell's triangles are freed as soon as the GPU has them, so the city is never held twice.
-            merged[i].Dispose();
+            _cells[key] = cells[i];
         }
         _all = _cells.Values.ToArray();
         _occluders = Occluders.Of(_all.SelectMany(c => c.Parts));
@@ -109,20 +108,43 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
             if (!members.TryGetValue(key, out var list)) members[key] = list = new List<StaticPart>();
             list.Add(StaticPart.Of(r));
         }
-        var gone = _cells.Keys.Where(k => !members.ContainsKey(k)).ToArray();
-        var changed = members
-            .Where(m => !_cells.TryGetValue(m.Key, out var old) || !old.Parts.AsSpan().SequenceEqual(m.Value.ToArray()))
-            .Select(m => (m.Key, Parts: m.Value.ToArray()))
-            .ToArray();
-        return new Changes(gone, changed);
+        // Plain loops: the query operators over these tuples were compiled on the spot, milliseconds before the merge could start.
+        var gone = new List<(int x, int z)>();
+        foreach (var key in _cells.Keys)
+            if (!members.ContainsKey(key)) gone.Add(key);
+        var changed = new List<((int x, int z) Key, StaticPart[] Parts)>();
+        foreach (var (key, list) in members)
+        {
+            var parts = list.ToArray();
+            if (!_cells.TryGetValue(key, out var old) || !old.Parts.AsSpan().SequenceEqual(parts)) changed.Add((key, parts));
+        }
+        return new Changes(gone.ToArray(), changed.ToArray());
     }
 
-    // Merging is arithmetic over copied data, so cells merge side by side; only the upload needs the GL thread.
-    private (Changes, CellGeometry[]) MergeAll(Changes changes)
+    // Merging is arithmetic over copied data, so cells merge side by side on worker threads; only the upload needs the GL thread.
+    private (Changes, Task<CellGeometry>[]) StartMerges(Changes changes)
+        => (changes, changes.Cells.Select(c => Task.Run(() => CellGeometry.Merge(c.Parts, meshes))).ToArray());
+
+    // Each cell goes to the GPU as soon as its merge ends, while the others still merge.
+    private static Cell[] UploadAsMerged(Changes changes, Task<CellGeometry>[] merges)
     {
-        var merged = new CellGeometry[changes.Cells.Length];
-        Parallel.For(0, merged.Length, i => merged[i] = CellGeometry.Merge(changes.Cells[i].Parts, meshes));
-        return (changes, merged);
+        var cells = new Cell[merges.Length];
+        int left = merges.Length;
+        while (left > 0)
+        {
+            bool uploaded = false;
+            for (int i = 0; i < merges.Length; i++)
+            {
+                if (cells[i] is not null || !merges[i].IsCompleted) continue;
+                var geometry = merges[i].GetAwaiter().GetResult();
+                cells[i] = new Cell(changes.Cells[i].Parts, geometry);
+                // Each cell's triangles are freed as soon as the GPU has them, so the city is never held twice.
+                geometry.Dispose();
+                (uploaded, left) = (true, left - 1);
+            }
+            if (!uploaded) Task.WaitAny(merges.Where((_, i) => cells[i] is null).ToArray<Task>());
+        }
+        return cells;
     }
 
     /// <summary>The cells gone from the scene, and those to merge anew with their parts.</summary>

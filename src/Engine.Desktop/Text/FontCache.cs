@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,6 +19,8 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly Dictionary<(string path, int size), Font> _fonts = new();
     // A file that cannot be used, and the shipped one its text is drawn in (null: raylib's built-in font).
     private readonly Dictionary<string, string?> _standIns = new();
+    // Fonts being rasterised on worker threads for a first use soon.
+    private readonly ConcurrentDictionary<(string path, int size), Task<RasterisedGlyphs>> _ahead = new();
     private readonly string[] _shipped;
 
     public FontCache(string fontDirectory)
@@ -56,42 +59,38 @@ internal sealed unsafe class FontCache : IDisposable
         return standIn is null ? GetFontDefault() : font;
     }
 
-    private static bool TryLoad(string path, int size, out Font font, out string problem)
+    /// <summary>
+    /// Starts rasterising and packing a font at <paramref name="size"/> pixels on a worker thread, so that its first use only
+    /// uploads the atlas; from any thread, before or while the window opens.
+    /// </summary>
+    public void RasteriseAhead(Engine.Font? font, int size)
+    {
+        var (path, clamped) = (Resolve(font), Math.Clamp(size, 4, 256));
+        var glyphs = new Task<RasterisedGlyphs>(() => RasterisedGlyphs.Read(path, clamped, Codepoints));
+        if (_ahead.TryAdd((path, clamped), glyphs)) glyphs.Start();
+    }
+
+    private bool TryLoad(string path, int size, out Font font, out string problem)
     {
         font = default;
-        byte[] data;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                problem = "is missing";
-                return false;
-            }
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({e.Message})";
-            return false;
-        }
-        if (FontFileCheck.Problem(data) is { } wrong)
+        // raylib's own lines about the file would only repeat the warning that names it.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        var glyphs = _ahead.TryRemove((path, size), out var ahead) ? ahead.GetAwaiter().GetResult() : RasterisedGlyphs.Read(path, size, Codepoints);
+        if (glyphs.Problem is null) font = glyphs.ToFont();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (glyphs.Problem is { } wrong)
         {
             problem = wrong;
             return false;
         }
-        // raylib's own lines about the file would only repeat the warning that names it.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        font = FontAtlas.Load(data, size, Codepoints);
-        SetTraceLogLevel(TraceLogLevel.Warning);
         if (HasGlyphs(font))
         {
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             problem = "";
             return true;
         }
-        // A font raylib cannot use comes back as raylib's own font, which unloading leaves alone.
         UnloadFont(font);
-        problem = "is damaged (raylib read no glyphs from it)";
+        problem = RasterisedGlyphs.Damaged;
         return false;
     }
 
@@ -123,5 +122,7 @@ internal sealed unsafe class FontCache : IDisposable
     {
         foreach (var f in _fonts.Values) UnloadFont(f);
         _fonts.Clear();
+        foreach (var unused in _ahead.Values) unused.GetAwaiter().GetResult().Dispose();
+        _ahead.Clear();
     }
 }

@@ -23,6 +23,9 @@ internal sealed unsafe class TextPainter(FontCache fonts) : ITextMeasurer
     }
 
     /// <inheritdoc />
+    public void Prepare(Engine.Font? font, int fontSize) => fonts.RasteriseAhead(font, fontSize);
+
+    /// <inheritdoc />
     public float LineHeight(Engine.Font? font, int fontSize) => MathF.Round(fontSize * LineSpacing);
 
     /// <summary>Draws one line in <paramref name="line"/>, centred in its height.</summary>

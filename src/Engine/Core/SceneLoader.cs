@@ -81,6 +81,12 @@ internal sealed class SceneLoader
         op.progress = more ? Math.Max(op.progress, 0.9f * Math.Clamp(op.steps.Current, 0f, RunningShare)) : 0.9f;
     }
 
+    /// <summary>Whether another scene replaces the active one at the end of this frame.</summary>
+    internal bool LoadsAtFrameEnd => _pending is not null || Ready is not null;
+
+    // The background load that may take over now.
+    private AsyncOperation? Ready => _async.FirstOrDefault(o => o.progress >= 0.9f && o.allowSceneActivation);
+
     /// <summary>Runs a pending load at the end of the frame.</summary>
     internal void ApplyPending()
     {
@@ -88,7 +94,7 @@ internal sealed class SceneLoader
         AsyncOperation? ready = null;
         if (next is null)
         {
-            ready = _async.FirstOrDefault(o => o.progress >= 0.9f && o.allowSceneActivation);
+            ready = Ready;
             next = ready?.sceneName;
         }
         if (next is null) return;

@@ -8,6 +8,9 @@ public interface ITextMeasurer
 
     /// <summary>The distance in pixels from one line to the next.</summary>
     float LineHeight(Font? font, int fontSize);
+
+    /// <summary>Says that text in this font and pixel size is coming, so a measurer with real fonts can get it ready meanwhile; from any thread.</summary>
+    void Prepare(Font? font, int fontSize) { }
 }
 
 /// <summary>A font-free estimate for headless runs: every character is 0.55 em wide, lines are 1.2 em apart.</summary>

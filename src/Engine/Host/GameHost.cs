@@ -49,6 +49,9 @@ public abstract class GameHost
     /// <summary>Asks the running host to stop after the current frame.</summary>
     public static void RequestQuit() => EngineContext.Current.application.quitRequested = true;
 
+    /// <summary>Says that text in this font and pixel size is coming soon, so the host can get it ready meanwhile; from any thread.</summary>
+    public void PrepareText(Font? font, int fontSize) => Context.gui.measurer.Prepare(font, fontSize);
+
     /// <summary>Runs the start-up hook unless it has run; on any one thread, while nothing else uses this host.</summary>
     public void RunStartupHook()
     {

@@ -22,5 +22,8 @@ public sealed class Text : Graphic
     public Text() => raycastTarget = false;
 
     internal override void Paint(GuiDrawList list, Rect screenRect, float scale)
-        => TextLayout.Draw(list, screenRect, text ?? "", font, Math.Max(1, (int)MathF.Round(fontSize * scale)), alignment, wordWrap, paintColor);
+        => TextLayout.Draw(list, screenRect, text ?? "", font, PixelSize(fontSize, scale), alignment, wordWrap, paintColor);
+
+    /// <summary>The pixel size a label of <paramref name="fontSize"/> canvas units is drawn at on a canvas of <paramref name="scale"/>.</summary>
+    public static int PixelSize(int fontSize, float scale) => Math.Max(1, (int)MathF.Round(fontSize * scale));
 }

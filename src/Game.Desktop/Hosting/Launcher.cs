@@ -82,9 +82,11 @@ internal static class Launcher
     /// <summary>What the start made ready: the bot when asked, and the first scene.</summary>
     private sealed record Start(AutoplayBot? Bot, string FirstScene);
 
-    /// <summary>Starts the sounds' synthesis and the best times' warm-up, registers the scenes, starts the bot when asked, chooses the first scene and runs the service layer's start-up hook; needs no window.</summary>
+    /// <summary>Starts the menu fonts' rasterising, the sounds' synthesis and the best times' warm-up, registers the scenes, starts the bot when asked, chooses the first scene and runs the service layer's start-up hook; needs no window.</summary>
     private static Start Prepare(GameHost host, GameOptions options)
     {
+        // Rasterised on worker threads from now on, the menu's fonts are ready by its first frame.
+        if (options.Scene is null && options.Replay is null) MenuScene.PrepareText(host, options.Width, options.Height);
         // Sampled on worker threads meanwhile, the sounds are ready when the menu and the level want them.
         MusicLoops.SynthesizeAhead();
         GameSounds.SynthesizeAhead();

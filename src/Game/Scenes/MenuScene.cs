@@ -45,6 +45,14 @@ public static class MenuScene
         }
     }
 
+    /// <summary>Has the host get the menu's text sizes ready for a screen of this size while the game starts; any thread.</summary>
+    public static void PrepareText(GameHost host, int screenWidth, int screenHeight)
+    {
+        float scale = UiBuilder.ScaleFor(screenWidth, screenHeight);
+        foreach (int size in (int[])[UiTheme.TitleSize, UiTheme.BodySize, UiTheme.ButtonSize])
+            host.PrepareText(null, Text.PixelSize(size, scale));
+    }
+
     private static void BuildLoadingScreen(Transform canvas, FakeLevelLoader loader)
     {
         var (screen, panel) = UiBuilder.Screen(canvas, "LoadingPanel", 900, 440);

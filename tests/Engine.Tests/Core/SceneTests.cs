@@ -47,6 +47,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void LoadsAtFrameEndOnlyWhileALoadWillReplaceTheScene()
+    {
+        var host = Host();
+        host.Boot("A");
+        var scenes = EngineContext.Current.scenes;
+        Assert.False(scenes.LoadsAtFrameEnd);
+        SceneManager.LoadScene("B");
+        Assert.True(scenes.LoadsAtFrameEnd);
+        host.Step();
+        Assert.False(scenes.LoadsAtFrameEnd);
+        var op = SceneManager.LoadSceneAsync("A");
+        op.allowSceneActivation = false;
+        host.RunSeconds(5);
+        Assert.False(scenes.LoadsAtFrameEnd);
+        op.allowSceneActivation = true;
+        Assert.True(scenes.LoadsAtFrameEnd);
+    }
+
+    [Fact]
     public void A_scene_built_in_steps_loads_out_of_sight_one_step_a_frame_and_wakes_at_activation()
     {
         var host = Host();

@@ -20,6 +20,10 @@ public static class UiBuilder
         return canvas;
     }
 
+    /// <summary>Screen pixels per reference pixel that <see cref="Canvas"/>'s scaler gives a screen of this size.</summary>
+    public static float ScaleFor(int screenWidth, int screenHeight)
+        => MathF.Min(screenWidth / UiTheme.ReferenceWidth, screenHeight / UiTheme.ReferenceHeight);
+
     /// <summary>An empty node stretched over its parent.</summary>
     public static GameObject Group(Transform parent, string name)
     {
