@@ -20,6 +20,9 @@ internal static unsafe class GlExports
     public static readonly delegate* unmanaged<int, int, int*, void> TexParameteriv =
         (delegate* unmanaged<int, int, int*, void>)Export("glTexParameteriv");
 
+    /// <summary>glFlush().</summary>
+    public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Export("glFlush");
+
     private static nint Load()
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]

@@ -8,10 +8,10 @@ namespace Game.Tests.Desktop;
 public sealed class GlFlushTests
 {
     [WindowFact]
-    public void Raylib_exposes_the_flush_of_the_open_window_context()
+    public void The_system_GL_library_exports_the_flush_for_the_open_window_context()
     {
         using var host = DesktopHost.Open(new DesktopOptions { Title = "Flush test", Width = 160, Height = 90 }, new EngineOptions { InMemory = true });
-        Assert.True(GlFlush.Available, "raylib's library does not expose its loader's glFlush; the scene would be sent in one part.");
+        Assert.True(GlFlush.Available, "The system GL library does not export glFlush; the scene would be sent in one part.");
         GlFlush.Now();
     }
 }
