@@ -31,7 +31,15 @@ internal sealed partial class DisplayHold : IDisposable
         {
             // Xlib wants this before its first connection; GLFW's own call comes later and then does nothing.
             _ = XInitThreads();
-            var hold = new DisplayHold(Connect(name));
+            DisplayHold hold;
+            try
+            {
+                hold = new DisplayHold(Connect(name));
+            }
+            finally
+            {
+                DisplayProbe.Release();
+            }
             if (!XQueryExtension(hold._display, "GLX", out _, out _, out _))
             {
                 hold.Dispose();

@@ -11,6 +11,10 @@ namespace Engine.Desktop;
 /// </summary>
 internal static partial class DisplayProbe
 {
+    // The probe's connection to a local server, open until the hold's own connection is made: a server whose last
+    // client leaves resets, and the hold's connection then waited for the reset (about 40 ms of every start on Xvfb).
+    private static int _kept = -1;
+
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? Problem()
     {
@@ -51,16 +55,30 @@ internal static partial class DisplayProbe
     {
         var at = new SocketAddress { Family = UnixFamily };
         int length = Encoding.UTF8.GetBytes(address, new Span<byte>(at.Path, SocketAddress.PathBytes - 1));
-        int fd = socket(UnixFamily, StreamSocket, 0);
+        int fd = socket(UnixFamily, StreamSocket | CloseOnExec, 0);
         if (fd < 0) return false;
         // An abstract name (a leading NUL) is as long as it is; a path ends at its NUL.
         int size = sizeof(ushort) + length + (address.StartsWith('\0') ? 0 : 1);
-        bool connected = connect(fd, &at, size) == 0;
-        _ = close(fd);
-        return connected;
+        if (connect(fd, &at, size) != 0)
+        {
+            _ = close(fd);
+            return false;
+        }
+        Release();
+        _kept = fd;
+        return true;
     }
 
-    private const int UnixFamily = 1, StreamSocket = 1;
+    /// <summary>Closes the probe's connection, once another one keeps the server from resetting.</summary>
+    public static void Release()
+    {
+        if (_kept < 0) return;
+        _ = close(_kept);
+        _kept = -1;
+    }
+
+    // Closed on exec: the processes the start runs meanwhile (font look-ups) must not hold the server's client open.
+    private const int UnixFamily = 1, StreamSocket = 1, CloseOnExec = 0x80000;
 
     /// <summary>The C library's sockaddr_un.</summary>
     private unsafe struct SocketAddress

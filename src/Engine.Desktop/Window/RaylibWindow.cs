@@ -27,6 +27,8 @@ public sealed class RaylibWindow : IWindow
     internal static RaylibWindow ForScreen(DesktopOptions options)
     {
         if (DisplayProbe.Problem() is { } problem) throw new NoDisplayException(problem);
+        // Here, before the work beside the window starts threads that could read the environment meanwhile.
+        ComposeTable.SkipUnlessChosen();
         return new RaylibWindow(options.Width, options.Height);
     }
 
