@@ -25,6 +25,10 @@ public sealed class DesktopHost : GameHost, IDisposable
     private readonly RaylibGamepad _gamepad = new();
     private readonly FramePacer _pacer = new();
     private Scene? _lastShown;
+    private double _nativeHeapDue = double.PositiveInfinity;
+
+    /// <summary>Seconds after a scene is first shown until the C heap's free pages go back to the system.</summary>
+    private const double NativeHeapDelay = 1.0;
 
     private DesktopHost(RaylibWindow window, LatePresenter frames, RaylibAudioOutput? audio, TextPainter text, EngineOptions? options, IClock clock)
         : base(clock, window, frames, options, audio ?? (IAudioOutput)new NullAudioOutput(), text)
@@ -135,11 +139,19 @@ public sealed class DesktopHost : GameHost, IDisposable
     // After a scene's first frame, in the time the frame would wait anyway.
     private void ReturnLoadingGarbage()
     {
+        // Once the new scene's uploads and first frames have reused what they could of the old one's driver memory;
+        // once, since every frame frees and takes back some megabytes of the driver's own.
+        if (Time.realtimeSinceStartupAsDouble >= _nativeHeapDue)
+        {
+            _nativeHeapDue = double.PositiveInfinity;
+            NativeHeap.ReturnFreePages();
+        }
         var shown = SceneManager.GetActiveScene();
         // A scene handing over to another now leaves its garbage to the next one's first frame, which collects anyway.
         if (shown == _lastShown || Context.scenes.LoadsAtFrameEnd) return;
         _lastShown = shown;
         LoadingGarbage.Return();
+        _nativeHeapDue = Time.realtimeSinceStartupAsDouble + NativeHeapDelay;
     }
 
     /// <summary>Writes the last frame shown as a PNG; false when there is none, the window was not opened to keep it, or the file cannot be written.</summary>

@@ -57,6 +57,7 @@ internal sealed unsafe class RasterisedGlyphs : IDisposable
             Rectangle* recs;
             var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
             font.Recs = recs;
+            DropEmptyHalves(ref atlas, recs, font.GlyphCount);
             // Text is drawn from the atlas alone; the glyphs' own bitmaps only went into it (a megabyte or more a size).
             for (int i = 0; i < font.GlyphCount; i++)
             {
@@ -65,6 +66,18 @@ internal sealed unsafe class RasterisedGlyphs : IDisposable
             }
             return new RasterisedGlyphs(font, atlas, null);
         }
+    }
+
+    // raylib sizes the atlas in powers of two from the glyphs' area and can leave its lower half empty (a 37 px one:
+    // 512 KB of nothing). Halving the height keeps every glyph with its padding, and a power of two keeps the texture
+    // coordinates text is drawn with exact, so the same texels are sampled with the same weights.
+    private static void DropEmptyHalves(ref Image atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = atlas.Height;
+        while (height % 2 == 0 && height / 2 >= bottom + GlyphPadding) height /= 2;
+        if (height != atlas.Height) ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
     private static RasterisedGlyphs Failed(string problem) => new(default, default, problem);

@@ -9,7 +9,7 @@ namespace Game.Tests.Desktop;
 
 /// <summary>
 /// A font rasterised off the GL thread and uploaded on it is raylib's own load of the file, its atlas kept at one
-/// byte a texel and drawing the same pixels.
+/// byte a texel, without the empty halves raylib can leave in it, and drawing the same pixels.
 /// </summary>
 public sealed unsafe class RasterisedGlyphsTests
 {
@@ -23,7 +23,8 @@ public sealed unsafe class RasterisedGlyphsTests
         using var host = DesktopHost.Open(new DesktopOptions { Title = "Font test", Width = 160, Height = 90 }, new EngineOptions { InMemory = true });
         string path = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf");
         var data = File.ReadAllBytes(path);
-        foreach (int size in new[] { 19, 23, 64 })
+        // At 37 px raylib's atlas leaves its lower half empty, and ours is half as high.
+        foreach (int size in new[] { 19, 23, 37, 64 })
         {
             var glyphs = Task.Run(() => RasterisedGlyphs.Read(path, size, Codepoints)).GetAwaiter().GetResult();
             Assert.Null(glyphs.Problem);
@@ -33,7 +34,9 @@ public sealed unsafe class RasterisedGlyphsTests
             {
                 Assert.Equal((raylibs.BaseSize, raylibs.GlyphCount, raylibs.GlyphPadding), (ours.BaseSize, ours.GlyphCount, ours.GlyphPadding));
                 Assert.Equal(PixelFormat.UncompressedGrayscale, ours.Texture.Format);
-                Assert.Equal((raylibs.Texture.Width, raylibs.Texture.Height), (ours.Texture.Width, ours.Texture.Height));
+                Assert.Equal(raylibs.Texture.Width, ours.Texture.Width);
+                Assert.True(HalvedFrom(raylibs.Texture.Height, ours.Texture.Height), $"Atlas height {ours.Texture.Height} at {size} px is not raylib's {raylibs.Texture.Height} halved.");
+                if (size == 37) Assert.Equal(raylibs.Texture.Height / 2, ours.Texture.Height);
                 for (int i = 0; i < ours.GlyphCount; i++)
                 {
                     Assert.Equal(raylibs.Recs[i], ours.Recs[i]);
@@ -53,6 +56,12 @@ public sealed unsafe class RasterisedGlyphsTests
     [Fact]
     public void A_missing_file_is_said_to_be_missing_without_a_window()
         => Assert.Equal("is missing", RasterisedGlyphs.Read(Path.Combine(Path.GetTempPath(), "no-such-font.ttf"), 24, Codepoints).Problem);
+
+    private static bool HalvedFrom(int height, int halved)
+    {
+        while (height > halved && height % 2 == 0) height /= 2;
+        return height == halved;
+    }
 
     // The text in a colour over a dark ground, filtered as the game filters it, read back as RGBA bytes.
     private static byte[] Drawn(Raylib_cs.Font font, int size)
