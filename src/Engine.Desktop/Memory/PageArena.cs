@@ -61,12 +61,18 @@ internal sealed unsafe partial class PageArena(PageRegion? region = null) : IDis
         _left = 0;
     }
 
-    /// <summary>Fresh pages (Linux: mapped without reserving swap, so untouched address space costs nothing); see <see cref="Unmap"/>.</summary>
-    public static void* Map(nuint bytes)
+    private static void* Map(nuint bytes)
     {
         if (!OperatingSystem.IsLinux()) return NativeMemory.AlignedAlloc(bytes, 16);
+        byte* block = TryMap(bytes);
+        return block is not null ? block : throw new InsufficientMemoryException($"No {bytes} bytes of pages left.");
+    }
+
+    /// <summary>Fresh pages on Linux, mapped without reserving swap so untouched address space costs nothing; null when refused. See <see cref="Unmap"/>.</summary>
+    public static byte* TryMap(nuint bytes)
+    {
         void* block = Mmap(null, bytes, ReadWrite, PrivateAnonymous | NoReserve, -1, 0);
-        return block == (void*)-1 ? throw new InsufficientMemoryException($"No {bytes} bytes of pages left.") : block;
+        return block == (void*)-1 ? null : (byte*)block;
     }
 
     /// <summary>Gives back pages from <see cref="Map"/>.</summary>

@@ -10,8 +10,8 @@ internal sealed unsafe class PageRegion : IDisposable
     // Address space only: pages become resident when written, so a region can be far larger than a city.
     private const nuint ReservedBytes = 1 << 30;
 
-    // Elsewhere reserving would commit the memory, so there each arena maps its own blocks.
-    private byte* _start = OperatingSystem.IsLinux() ? (byte*)PageArena.Map(ReservedBytes) : null;
+    // Elsewhere reserving would commit the memory, so there (and where the system refuses the range) each arena maps its own blocks.
+    private byte* _start = OperatingSystem.IsLinux() ? PageArena.TryMap(ReservedBytes) : null;
     private long _taken;
 
     /// <summary><paramref name="bytes"/> bytes (a multiple of 16), or null once the region is used up; valid until the region is disposed.</summary>
