@@ -75,7 +75,7 @@ internal sealed unsafe partial class PageArena(PageRegion? region = null) : IDis
         return block == (void*)-1 ? null : (byte*)block;
     }
 
-    /// <summary>Gives back pages from <see cref="Map"/>.</summary>
+    /// <summary>Gives back pages from <see cref="Map"/> or <see cref="TryMap"/>.</summary>
     public static void Unmap(void* block, nuint bytes)
     {
         if (!OperatingSystem.IsLinux()) NativeMemory.AlignedFree(block);
