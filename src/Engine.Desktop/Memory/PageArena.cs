@@ -6,13 +6,16 @@ namespace Engine.Desktop.Memory;
 /// Native memory handed out in runs from a few large blocks and given back all at once, outside the managed heap.
 /// On Linux the blocks are pages mapped for the arena and unmapped when it is disposed: from glibc, memory freed by
 /// the worker threads that merge scenery stayed in their arenas, several megabytes a thread, and unmapping each
-/// small piece on its own cost the frame a pause per piece.
+/// small piece on its own cost the frame a pause per piece. Given a <paramref name="region"/>, the blocks come from it
+/// while it lasts and are unmapped with it, not with the arena.
 /// </summary>
-internal sealed unsafe partial class PageArena : IDisposable
+internal sealed unsafe partial class PageArena(PageRegion? region = null) : IDisposable
 {
     // Only the pages written become resident, so a block can be generous.
     private const nuint BlockBytes = 4 << 20;
-    private const int ReadWrite = 0x1 | 0x2, PrivateAnonymous = 0x02 | 0x20;
+    // A region's blocks cost no call of their own, so they are smaller and waste less of its address space.
+    private const nuint RegionBlockBytes = 1 << 20;
+    private const int ReadWrite = 0x1 | 0x2, PrivateAnonymous = 0x02 | 0x20, NoReserve = 0x4000;
 
     private readonly List<(nint At, nuint Bytes)> _blocks = [];
     private byte* _next;
@@ -25,9 +28,14 @@ internal sealed unsafe partial class PageArena : IDisposable
         bytes = (bytes + 15) & ~(nuint)15;
         if (bytes > _left)
         {
-            nuint size = Math.Max(bytes, BlockBytes);
-            _next = (byte*)Map(size);
-            _blocks.Add(((nint)_next, size));
+            nuint size = Math.Max(bytes, RegionBlockBytes);
+            _next = region is null ? null : (byte*)region.Take(size);
+            if (_next is null)
+            {
+                size = Math.Max(bytes, BlockBytes);
+                _next = (byte*)Map(size);
+                _blocks.Add(((nint)_next, size));
+            }
             _left = size;
         }
         void* run = _next;
@@ -56,11 +64,19 @@ internal sealed unsafe partial class PageArena : IDisposable
     private static void* Map(nuint bytes)
     {
         if (!OperatingSystem.IsLinux()) return NativeMemory.AlignedAlloc(bytes, 16);
-        void* block = Mmap(null, bytes, ReadWrite, PrivateAnonymous, -1, 0);
-        return block == (void*)-1 ? throw new InsufficientMemoryException($"No {bytes} bytes of pages left.") : block;
+        byte* block = TryMap(bytes);
+        return block is not null ? block : throw new InsufficientMemoryException($"No {bytes} bytes of pages left.");
     }
 
-    private static void Unmap(void* block, nuint bytes)
+    /// <summary>Fresh pages on Linux, mapped without reserving swap so untouched address space costs nothing; null when refused. See <see cref="Unmap"/>.</summary>
+    public static byte* TryMap(nuint bytes)
+    {
+        void* block = Mmap(null, bytes, ReadWrite, PrivateAnonymous | NoReserve, -1, 0);
+        return block == (void*)-1 ? null : (byte*)block;
+    }
+
+    /// <summary>Gives back pages from <see cref="Map"/> or <see cref="TryMap"/>.</summary>
+    public static void Unmap(void* block, nuint bytes)
     {
         if (!OperatingSystem.IsLinux()) NativeMemory.AlignedFree(block);
         else _ = Munmap(block, bytes);

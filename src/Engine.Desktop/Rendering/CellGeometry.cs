@@ -17,11 +17,12 @@ internal sealed class CellGeometry : IDisposable
     /// <summary>The band whose detail the shadow casters take.</summary>
     public const int CasterBand = 1;
 
-    private readonly PageArena _memory = new();
+    private readonly PageArena _memory;
     private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
 
-    private CellGeometry()
+    private CellGeometry(PageRegion? region)
     {
+        _memory = new(region);
         Flat = new(_memory);
         FlatCasters = new(_memory, withLook: false);
         Round = BandFrom.Select(_ => new MeshMerger(_memory)).ToArray();
@@ -48,10 +49,13 @@ internal sealed class CellGeometry : IDisposable
     public static int LevelIn(int band, float radius) =>
         band == 0 ? PrimitiveDetail.Finest : PrimitiveDetail.ForRadius(radius * PrimitiveDetail.ReferenceScale / BandFrom[band]);
 
-    /// <summary>Merges <paramref name="parts"/>; touches no engine object and no GPU, so cells can merge on several threads.</summary>
-    public static CellGeometry Merge(StaticPart[] parts, PrimitiveMeshes meshes)
+    /// <summary>
+    /// Merges <paramref name="parts"/>, in <paramref name="region"/> while it has room; touches no engine object and no
+    /// GPU, so cells can merge on several threads.
+    /// </summary>
+    public static CellGeometry Merge(StaticPart[] parts, PrimitiveMeshes meshes, PageRegion? region = null)
     {
-        var cell = new CellGeometry();
+        var cell = new CellGeometry(region);
         var surfaces = HiddenFaces.Of(parts, _ => true, out var trimmed);
         var casters = HiddenFaces.Of(parts, p => p.CastsShadows, out var trimmedCasters);
         cell.Reserve(parts, surfaces.Count, trimmed, casters.Count, trimmedCasters);
@@ -103,6 +107,6 @@ internal sealed class CellGeometry : IDisposable
         RoundCasters.Reserve(roundCasters);
     }
 
-    /// <summary>Frees the merged triangles, all at once, when they are uploaded; the meshes must not be read afterwards.</summary>
+    /// <summary>Frees the merged triangles outside the region, all at once, when they are uploaded; the meshes must not be read afterwards.</summary>
     public void Dispose() => _memory.Dispose();
 }

@@ -188,7 +188,9 @@ internal static class HiddenFaces
                 into[n++] = alongV ? c.V1 : c.U1;
             }
             var cuts = into.AsSpan(0, n);
-            cuts.Sort();
+            // Through a comparison: the runtime picks the default comparer's sort by reflection, so that one is never
+            // compiled ahead of time and was compiled on the spot while every merging thread waited for it.
+            cuts.Sort(static (a, b) => a.CompareTo(b));
             int kept = 0;
             foreach (float c in cuts)
                 if (kept == 0 || c - into[kept - 1] > Flush / 10) into[kept++] = c;

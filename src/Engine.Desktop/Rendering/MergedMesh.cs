@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Desktop.Memory;
 
@@ -41,8 +40,6 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
     public (Vector3 min, Vector3 max) Box => (_min, _max);
 
     /// <summary>Appends <paramref name="part"/> moved by <paramref name="toRender"/> (row vectors: local to render space) in one colour and glow.</summary>
-    // Start-up merges the whole city through here before the JIT would have tiered it up.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(in PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission)
     {
         ReadOnlySpan<Vector3> from = part.Positions, fromNormals = part.Normals;
@@ -70,7 +67,8 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
             var v = Vector3.TransformNormal(fromNormals[i], normalMatrix);
             normals[i] = v.LengthSquared() > 0 ? Vector3.Normalize(v) : v;
         }
-        _colors.Grow(n).Fill(albedo);
-        _emission.Grow(n).Fill(emission);
+        var colors = _colors.Grow(n);
+        var glow = _emission.Grow(n);
+        for (int i = 0; i < n; i++) (colors[i], glow[i]) = (albedo, emission);
     }
 }

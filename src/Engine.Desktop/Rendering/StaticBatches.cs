@@ -19,8 +19,8 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
     private readonly Dictionary<(int x, int z), Cell> _cells = new();
     private Cell[] _all = [];
     private int _seen = -1;
-    // The merge MergeAhead started, and the version of the scene it merges.
-    private (Changes Changes, Task<CellGeometry>[] Merges)? _ahead;
+    // The merge MergeAhead started, the memory it merges into, and the version of the scene it merges.
+    private (Changes Changes, Task<CellGeometry>[] Merges, PageRegion Memory)? _ahead;
     private int _aheadVersion = -1;
     // This frame's visible surfaces (nearest first) and casters, in arrays reused from frame to frame.
     private Chunk[] _surfaces = [], _casters = [];
@@ -72,7 +72,7 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
     private void Rebuild()
     {
         // A merge started for another version of the scene is left to finish unused.
-        var (changes, merges) = _ahead is { } ahead && _aheadVersion == _seen ? ahead : StartMerges(Plan());
+        var (changes, merges, memory) = _ahead is { } ahead && _aheadVersion == _seen ? ahead : StartMerges(Plan());
         (_ahead, _aheadVersion) = (null, -1);
         foreach (var key in changes.Gone)
         {
@@ -82,6 +82,7 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         }
         if (changes.Cells.Length > 0) Version++;
         var cells = UploadAsMerged(changes, merges);
+        memory.Dispose();
         // In the order planned, whichever merge ended first, so the cells are drawn in the same order each time.
         for (int i = 0; i < cells.Length; i++)
         {
@@ -122,8 +123,11 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
     }
 
     // Merging is arithmetic over copied data, so cells merge side by side on worker threads; only the upload needs the GL thread.
-    private (Changes, Task<CellGeometry>[]) StartMerges(Changes changes)
-        => (changes, changes.Cells.Select(c => Task.Run(() => CellGeometry.Merge(c.Parts, meshes))).ToArray());
+    private (Changes, Task<CellGeometry>[], PageRegion) StartMerges(Changes changes)
+    {
+        var memory = new PageRegion();
+        return (changes, changes.Cells.Select(c => Task.Run(() => CellGeometry.Merge(c.Parts, meshes, memory))).ToArray(), memory);
+    }
 
     // Each cell goes to the GPU as soon as its merge ends, while the others still merge.
     private static Cell[] UploadAsMerged(Changes changes, Task<CellGeometry>[] merges)
@@ -138,7 +142,7 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
                 if (cells[i] is not null || !merges[i].IsCompleted) continue;
                 var geometry = merges[i].GetAwaiter().GetResult();
                 cells[i] = new Cell(changes.Cells[i].Parts, geometry);
-                // Each cell's triangles are freed as soon as the GPU has them, so the city is never held twice.
+                // What did not fit in the region is freed as soon as the GPU has it; the region goes once all are uploaded.
                 geometry.Dispose();
                 (uploaded, left) = (true, left - 1);
             }
