@@ -34,6 +34,12 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
 
     public int VertexCount => _positions.Count;
 
+    /// <summary>The facing blocks the triangles were put in by <see cref="GroupByFacing"/>.</summary>
+    public FacingRuns? Facing { get; private set; }
+
+    /// <summary>Puts the triangles in facing blocks, once every part is in; see <see cref="FacingRuns"/>.</summary>
+    public void GroupByFacing() => Facing = FacingRuns.Sort(_positions.Span, _indices.Span);
+
     /// <summary>Whether <paramref name="vertices"/> more still fit under the 16-bit index limit.</summary>
     public bool Fits(int vertices) => VertexCount + vertices <= MaxVertices;
 

@@ -38,6 +38,7 @@ internal sealed class MeshMerger(PageArena memory, bool withLook = true)
                 (vertices, indices) = (vertices + _parts[to].Part.Positions.Length, indices + _parts[to].Part.Indices.Length);
             var mesh = new MergedMesh(memory, withLook, vertices, indices);
             for (int i = from; i < to; i++) mesh.Add(_parts[i].Part, _parts[i].ToRender, _parts[i].Albedo, _parts[i].Emission);
+            mesh.GroupByFacing();
             meshes.Add(mesh);
         }
         _parts.Clear();
