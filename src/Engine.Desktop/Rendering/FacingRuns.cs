@@ -9,12 +9,17 @@ namespace Engine.Desktop.Rendering;
 /// plane they lie in, farthest from their front first: one class then draws as one run from its start, up to the
 /// planes the eye is behind. Faces in the same direction that cover one another are drawn as a painter would, the
 /// nearer last, so where the depth buffer cannot tell them apart far off the nearer still wins. Other triangles
-/// (round and turned parts) come first, just before the class facing +x, so a mesh draws as at most six runs.
+/// (round and turned parts) come first, just before the class facing +x. The parts others lie on or cover (the ground,
+/// whole faces under their covers) were added first and keep their blocks before all the rest, drawn before what
+/// covers them as before, so a mesh draws as at most twelve runs.
 /// </summary>
 internal sealed class FacingRuns
 {
-    // Blocks of triangles in index order: other, +x, -x, +y, -y, +z, -z.
-    private const int Blocks = 7, OtherBlock = 0;
+    // Blocks of triangles in index order, those beneath first, then the rest: other, +x, -x, +y, -y, +z, -z.
+    private const int Classes = 7, Blocks = 2 * Classes, OtherBlock = 0;
+
+    /// <summary>Most runs <see cref="Visible"/> gives.</summary>
+    public const int MostRuns = 12;
     // An axis-facing triangle's normal strays from its axis by less than this, its corners from its plane by less than a tenth of it (metres).
     private const float Straight = 1e-5f, Level = 1e-5f;
 
@@ -29,10 +34,11 @@ internal sealed class FacingRuns
         (_blockStart, _firstRun, _runEnd, _runPlane) = (blockStart, firstRun, runEnd, runPlane);
 
     /// <summary>
-    /// Reorders the triangles of <paramref name="indices"/> (into <paramref name="positions"/>) into facing blocks;
-    /// triangles of one block and plane keep their order, so coplanar faces cover each other as before.
+    /// Reorders the triangles of <paramref name="indices"/> (into <paramref name="positions"/>) into facing blocks, the
+    /// first <paramref name="beneath"/> triangles before the rest; triangles of one block and plane keep their order, so
+    /// coplanar faces cover each other as before.
     /// </summary>
-    public static FacingRuns Sort(ReadOnlySpan<Vector3> positions, Span<ushort> indices)
+    public static FacingRuns Sort(ReadOnlySpan<Vector3> positions, Span<ushort> indices, int beneath)
     {
         int triangles = indices.Length / 3;
         var keys = ArrayPool<ulong>.Shared.Rent(triangles);
@@ -42,7 +48,8 @@ internal sealed class FacingRuns
             for (int t = 0; t < triangles; t++)
             {
                 var (block, plane) = Classify(positions[indices[3 * t]], positions[indices[3 * t + 1]], positions[indices[3 * t + 2]]);
-                keys[t] = (ulong)block << 61 | (ulong)Sortable(plane) << 29 | (uint)t;
+                if (t >= beneath) block += Classes;
+                keys[t] = (ulong)block << 60 | (ulong)Sortable(plane) << 28 | (uint)t;
             }
             var sorted = keys.AsSpan(0, triangles);
             sorted.Sort();
@@ -56,11 +63,11 @@ internal sealed class FacingRuns
             {
                 blockStart[block] = at;
                 firstRun[block] = runEnd.Count;
-                for (; at < triangles && (int)(sorted[at] >> 61) == block; at++)
+                for (; at < triangles && (int)(sorted[at] >> 60) == block; at++)
                 {
-                    int t = (int)(sorted[at] & ((1u << 29) - 1));
+                    int t = (int)(sorted[at] & ((1u << 28) - 1));
                     copy.AsSpan(3 * t, 3).CopyTo(indices.Slice(3 * at, 3));
-                    if (block == OtherBlock) continue;
+                    if (block % Classes == OtherBlock) continue;
                     float plane = Plane(sorted[at]);
                     if (runPlane.Count > firstRun[block] && runPlane[^1] == plane) runEnd[^1] = at + 1;
                     else { runPlane.Add(plane); runEnd.Add(at + 1); }
@@ -78,16 +85,16 @@ internal sealed class FacingRuns
 
     /// <summary>
     /// Writes the runs of triangles <paramref name="view"/> can see the front of into <paramref name="runs"/>, as
-    /// first index and index count, and returns how many there are (at most six).
+    /// first index and index count, and returns how many there are (at most <see cref="MostRuns"/>).
     /// </summary>
     public int Visible(in FacingView view, Span<(int First, int Count)> runs)
     {
-        int n = 0, from = _blockStart[OtherBlock], to = _blockStart[OtherBlock + 1];
-        for (int block = OtherBlock + 1; block < Blocks; block++)
+        int n = 0, from = 0, to = 0;
+        for (int block = 0; block < Blocks; block++)
         {
-            int axis = (block - 1) / 2;
-            float bound = block % 2 == 1 ? view.High[axis] : -view.Low[axis];
-            int start = _blockStart[block], end = EndShortOf(block, bound);
+            int facing = block % Classes, axis = (facing - 1) / 2;
+            int start = _blockStart[block], end = facing == OtherBlock ? _blockStart[block + 1]
+                : EndShortOf(block, facing % 2 == 1 ? view.High[axis] : -view.Low[axis]);
             if (start > to)
             {
                 if (to > from) runs[n++] = (3 * from, 3 * (to - from));
@@ -139,7 +146,7 @@ internal sealed class FacingRuns
 
     private static float Plane(ulong key)
     {
-        uint bits = (uint)(key >> 29);
+        uint bits = (uint)(key >> 28);
         return BitConverter.UInt32BitsToSingle((bits & 0x8000_0000) != 0 ? bits & 0x7FFF_FFFF : ~bits);
     }
 }

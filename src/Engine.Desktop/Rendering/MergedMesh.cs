@@ -38,7 +38,10 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
     public FacingRuns? Facing { get; private set; }
 
     /// <summary>Puts the triangles in facing blocks, once every part is in; see <see cref="FacingRuns"/>.</summary>
-    public void GroupByFacing() => Facing = FacingRuns.Sort(_positions.Span, _indices.Span);
+    public void GroupByFacing() => Facing = FacingRuns.Sort(_positions.Span, _indices.Span, _beneath);
+
+    // Triangles of the parts added as lying beneath the rest, all before any other.
+    private int _beneath;
 
     /// <summary>Whether <paramref name="vertices"/> more still fit under the 16-bit index limit.</summary>
     public bool Fits(int vertices) => VertexCount + vertices <= MaxVertices;
@@ -46,11 +49,16 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
     /// <summary>Corners (render space) of the box around every vertex.</summary>
     public (Vector3 min, Vector3 max) Box => (_min, _max);
 
-    /// <summary>Appends <paramref name="part"/> moved by <paramref name="toRender"/> (row vectors: local to render space) in one colour and glow.</summary>
+    /// <summary>
+    /// Appends <paramref name="part"/> moved by <paramref name="toRender"/> (row vectors: local to render space) in one colour
+    /// and glow; <paramref name="beneath"/> for a part others lie on or cover, drawn before them, added before any other.
+    /// </summary>
     // Start-up merges the whole city through here before the JIT would have tiered it up.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Add(in PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission)
+    public void Add(in PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission, bool beneath = false)
     {
+        if (beneath && _beneath * 3 != _indices.Count) throw new InvalidOperationException("A part beneath the rest comes before them.");
+        if (beneath) _beneath += part.Indices.Length / 3;
         ReadOnlySpan<Vector3> from = part.Positions, fromNormals = part.Normals;
         var fromIndices = part.Indices;
         int n = from.Length;

@@ -254,7 +254,7 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         /// <summary>Draws the triangles whose fronts <paramref name="view"/> sees with <paramref name="material"/>.</summary>
         public void Draw(Material material, in FacingView view)
         {
-            Span<(int, int)> runs = stackalloc (int, int)[6];
+            Span<(int, int)> runs = stackalloc (int, int)[FacingRuns.MostRuns];
             MeshRuns.Draw(Mesh, material, runs[..Facing.Visible(view, runs)]);
         }
     }

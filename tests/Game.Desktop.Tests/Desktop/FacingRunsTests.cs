@@ -27,7 +27,7 @@ public sealed class FacingRunsTests
 
     private static HashSet<int> Drawn(MergedMesh m, FacingView view, out int runs)
     {
-        Span<(int First, int Count)> found = stackalloc (int, int)[6];
+        Span<(int First, int Count)> found = stackalloc (int, int)[FacingRuns.MostRuns];
         runs = m.Facing!.Visible(view, found);
         var drawn = new HashSet<int>();
         foreach (var (first, count) in found[..runs])
@@ -56,7 +56,7 @@ public sealed class FacingRunsTests
         }
         // About half of the upright boxes' faces are behind any eye outside them.
         Assert.True(culled >= 8, $"{culled} triangles left out");
-        Assert.InRange(runs, 1, 6);
+        Assert.InRange(runs, 1, FacingRuns.MostRuns);
     }
 
     [Theory]
