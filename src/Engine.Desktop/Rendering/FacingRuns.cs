@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Engine.Desktop.Rendering;
@@ -36,51 +35,42 @@ internal sealed class FacingRuns
     /// <summary>
     /// Reorders the triangles of <paramref name="indices"/> (into <paramref name="positions"/>) into facing blocks, the
     /// first <paramref name="beneath"/> triangles before the rest; triangles of one block and plane keep their order, so
-    /// coplanar faces cover each other as before.
+    /// coplanar faces cover each other as before. <paramref name="keys"/> (one a triangle) and <paramref name="copy"/> (one
+    /// an index) are scratch.
     /// </summary>
-    public static FacingRuns Sort(ReadOnlySpan<Vector3> positions, Span<ushort> indices, int beneath)
+    public static FacingRuns Sort(ReadOnlySpan<Vector3> positions, Span<ushort> indices, int beneath, Span<ulong> keys, Span<ushort> copy)
     {
         int triangles = indices.Length / 3;
-        var keys = ArrayPool<ulong>.Shared.Rent(triangles);
-        var copy = ArrayPool<ushort>.Shared.Rent(indices.Length);
-        try
+        for (int t = 0; t < triangles; t++)
         {
-            for (int t = 0; t < triangles; t++)
-            {
-                var (block, plane) = Classify(positions[indices[3 * t]], positions[indices[3 * t + 1]], positions[indices[3 * t + 2]]);
-                if (t >= beneath) block += Classes;
-                keys[t] = (ulong)block << 60 | (ulong)Sortable(plane) << 28 | (uint)t;
-            }
-            var sorted = keys.AsSpan(0, triangles);
-            sorted.Sort();
-            indices.CopyTo(copy);
-            var blockStart = new int[Blocks + 1];
-            var firstRun = new int[Blocks + 1];
-            List<int> runEnd = [];
-            List<float> runPlane = [];
-            int at = 0;
-            for (int block = 0; block < Blocks; block++)
-            {
-                blockStart[block] = at;
-                firstRun[block] = runEnd.Count;
-                for (; at < triangles && (int)(sorted[at] >> 60) == block; at++)
-                {
-                    int t = (int)(sorted[at] & ((1u << 28) - 1));
-                    copy.AsSpan(3 * t, 3).CopyTo(indices.Slice(3 * at, 3));
-                    if (block % Classes == OtherBlock) continue;
-                    float plane = Plane(sorted[at]);
-                    if (runPlane.Count > firstRun[block] && runPlane[^1] == plane) runEnd[^1] = at + 1;
-                    else { runPlane.Add(plane); runEnd.Add(at + 1); }
-                }
-            }
-            (blockStart[Blocks], firstRun[Blocks]) = (at, runEnd.Count);
-            return new FacingRuns(blockStart, firstRun, runEnd.ToArray(), runPlane.ToArray());
+            var (block, plane) = Classify(positions[indices[3 * t]], positions[indices[3 * t + 1]], positions[indices[3 * t + 2]]);
+            if (t >= beneath) block += Classes;
+            keys[t] = (ulong)block << 60 | (ulong)Sortable(plane) << 28 | (uint)t;
         }
-        finally
+        var sorted = keys[..triangles];
+        sorted.Sort();
+        indices.CopyTo(copy);
+        var blockStart = new int[Blocks + 1];
+        var firstRun = new int[Blocks + 1];
+        List<int> runEnd = [];
+        List<float> runPlane = [];
+        int at = 0;
+        for (int block = 0; block < Blocks; block++)
         {
-            ArrayPool<ulong>.Shared.Return(keys);
-            ArrayPool<ushort>.Shared.Return(copy);
+            blockStart[block] = at;
+            firstRun[block] = runEnd.Count;
+            for (; at < triangles && (int)(sorted[at] >> 60) == block; at++)
+            {
+                int t = (int)(sorted[at] & ((1u << 28) - 1));
+                copy.Slice(3 * t, 3).CopyTo(indices.Slice(3 * at, 3));
+                if (block % Classes == OtherBlock) continue;
+                float plane = Plane(sorted[at]);
+                if (runPlane.Count > firstRun[block] && runPlane[^1] == plane) runEnd[^1] = at + 1;
+                else { runPlane.Add(plane); runEnd.Add(at + 1); }
+            }
         }
+        (blockStart[Blocks], firstRun[Blocks]) = (at, runEnd.Count);
+        return new FacingRuns(blockStart, firstRun, runEnd.ToArray(), runPlane.ToArray());
     }
 
     /// <summary>

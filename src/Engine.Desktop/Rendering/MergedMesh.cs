@@ -38,7 +38,13 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
     public FacingRuns? Facing { get; private set; }
 
     /// <summary>Puts the triangles in facing blocks, once every part is in; see <see cref="FacingRuns"/>.</summary>
-    public void GroupByFacing() => Facing = FacingRuns.Sort(_positions.Span, _indices.Span, _beneath);
+    public void GroupByFacing()
+    {
+        // Scratch in the arena, which frees it with the mesh once uploaded, rather than pooled arrays kept resident.
+        var keys = new NativeList<ulong>(memory, _indices.Count / 3).Grow(_indices.Count / 3);
+        var copy = new NativeList<ushort>(memory, _indices.Count).Grow(_indices.Count);
+        Facing = FacingRuns.Sort(_positions.Span, _indices.Span, _beneath, keys, copy);
+    }
 
     // Triangles of the parts added as lying beneath the rest, all before any other.
     private int _beneath;
