@@ -5,12 +5,12 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// A merged mesh's triangles grouped by the way they face, so those turned away from the eye never reach the
 /// driver, which would shade and set them up only to cull them. Triangles facing along an axis are sorted by the
-/// plane they lie in, farthest from their front first: one class then draws as one run from its start, up to the
-/// planes the eye is behind. Faces in the same direction that cover one another are drawn as a painter would, the
-/// nearer last, so where the depth buffer cannot tell them apart far off the nearer still wins. Other triangles
-/// (round and turned parts) come first, just before the class facing +x. The parts others lie on or cover (the ground,
-/// whole faces under their covers) were added first and keep their blocks before all the rest, drawn before what
-/// covers them as before, so a mesh draws as at most twelve runs.
+/// plane they lie in, nearest to their front first: one class then draws as one run from the first plane the eye is
+/// in front of to the class's end, and what is nearer is drawn first, so more of what it hides fails the depth test
+/// before it is shaded. Other triangles (round and turned parts) come just before the class facing +x. The parts
+/// others lie on or cover (the ground, faces left whole under their covers) were added first and keep their blocks
+/// before all the rest, so they are still drawn before what covers them and lose where depth cannot tell them apart.
+/// A mesh draws as at most <see cref="MostRuns"/> runs.
 /// </summary>
 internal sealed class FacingRuns
 {
@@ -18,14 +18,14 @@ internal sealed class FacingRuns
     private const int Classes = 7, Blocks = 2 * Classes, OtherBlock = 0;
 
     /// <summary>Most runs <see cref="Visible"/> gives.</summary>
-    public const int MostRuns = 12;
-    // An axis-facing triangle's normal strays from its axis by less than this, its corners from its plane by less than a tenth of it (metres).
+    public const int MostRuns = 14;
+    // An axis-facing triangle's normal strays from its axis by less than this (of its length), its corners from one plane by less than this (metres).
     private const float Straight = 1e-5f, Level = 1e-5f;
 
     // First triangle of each block, and one past the last.
     private readonly int[] _blockStart;
-    // Triangles in one plane of a block, in drawing order: where each run ends, and its plane's distance along the
-    // block's facing (the plane, negated for faces toward -k), which rises along the block.
+    // Triangles in one plane of a block, in drawing order: where each run ends, and its plane's place along the
+    // block's facing (the plane, negated for faces toward +k), which rises along the block.
     private readonly int[] _runEnd, _firstRun;
     private readonly float[] _runPlane;
 
@@ -83,8 +83,8 @@ internal sealed class FacingRuns
         for (int block = 0; block < Blocks; block++)
         {
             int facing = block % Classes, axis = (facing - 1) / 2;
-            int start = _blockStart[block], end = facing == OtherBlock ? _blockStart[block + 1]
-                : EndShortOf(block, facing % 2 == 1 ? view.High[axis] : -view.Low[axis]);
+            int start = facing == OtherBlock ? _blockStart[block] : FirstBeyond(block, facing % 2 == 1 ? -view.High[axis] : view.Low[axis]);
+            int end = _blockStart[block + 1];
             if (start > to)
             {
                 if (to > from) runs[n++] = (3 * from, 3 * (to - from));
@@ -96,19 +96,19 @@ internal sealed class FacingRuns
         return n;
     }
 
-    // One past the last triangle of the block's runs with distances below the bound; the block's start when none is.
-    private int EndShortOf(int block, float bound)
+    // The first triangle of the block's runs with distances above the bound; the block's end when none is.
+    private int FirstBeyond(int block, float bound)
     {
         int lo = _firstRun[block], hi = _firstRun[block + 1];
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (_runPlane[mid] < bound) lo = mid + 1; else hi = mid;
+            if (_runPlane[mid] > bound) hi = mid; else lo = mid + 1;
         }
         return lo == _firstRun[block] ? _blockStart[block] : _runEnd[lo - 1];
     }
 
-    // The block of a triangle wound counter-clockwise seen from its front, and its distance along its facing when it faces along an axis.
+    // The block of a triangle wound counter-clockwise seen from its front, and its place along its facing when it faces along an axis.
     private static (int Block, float Plane) Classify(Vector3 a, Vector3 b, Vector3 c)
     {
         var normal = Vector3.Cross(b - a, c - a);
@@ -122,7 +122,7 @@ internal sealed class FacingRuns
             if (MathF.Abs(b[axis] - a[axis]) > Level || MathF.Abs(c[axis] - a[axis]) > Level) break;
             // Zero of either sign is one plane, whose triangles keep their order.
             float plane = a[axis] == 0 ? 0 : a[axis];
-            return along > 0 ? (2 * axis + 1, plane) : (2 * axis + 2, plane == 0 ? 0 : -plane);
+            return along > 0 ? (2 * axis + 1, plane == 0 ? 0 : -plane) : (2 * axis + 2, plane);
         }
         return (OtherBlock, 0);
     }

@@ -81,21 +81,22 @@ public sealed class FacingRunsTests
     }
 
     [Fact]
-    public void Faces_in_one_plane_keep_their_order_and_farther_planes_come_first()
+    public void Faces_in_one_plane_keep_their_order_nearer_planes_come_first_and_faces_beneath_before_all()
     {
-        // Three quads facing +z: two overlapping in the plane z = 1, one in front of them at z = 2, given nearest first.
+        // Quads facing +z: one beneath the rest at z = 3, two overlapping in the plane z = 1, one in front of them at z = 2.
         var quad = new PartGeometry(new Vector3[] { new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0) },
             Enumerable.Repeat(Vector3.UnitZ, 4).ToArray(), new ushort[] { 0, 1, 2, 0, 2, 3 });
         using var memory = new PageArena();
-        var mesh = new MergedMesh(memory, vertices: 12, indices: 18);
+        var mesh = new MergedMesh(memory, vertices: 16, indices: 24);
         var white = new Raylib_cs.Color(255, 255, 255, 255);
+        mesh.Add(quad, Matrix4x4.CreateTranslation(0, 0, 3), white, Vector3.Zero, beneath: true);
+        mesh.Add(quad, Matrix4x4.CreateTranslation(0.5f, 0, 1), white, Vector3.Zero);
         mesh.Add(quad, Matrix4x4.CreateTranslation(0, 0, 2), white, Vector3.Zero);
         mesh.Add(quad, Matrix4x4.CreateTranslation(0, 0, 1), white, Vector3.Zero);
-        mesh.Add(quad, Matrix4x4.CreateTranslation(0.5f, 0, 1), white, Vector3.Zero);
 
         mesh.GroupByFacing();
 
-        // Vertices 0-3 are the front quad, 4-7 and 8-11 the two behind it, in the order they were added.
-        Assert.Equal([1, 1, 2, 2, 0, 0], Enumerable.Range(0, 6).Select(t => mesh.Indices[3 * t] / 4));
+        // By the order added: the quad beneath, the two at z = 1, the one at z = 2, the second at z = 1.
+        Assert.Equal([0, 0, 2, 2, 1, 1, 3, 3], Enumerable.Range(0, 8).Select(t => mesh.Indices[3 * t] / 4));
     }
 }
