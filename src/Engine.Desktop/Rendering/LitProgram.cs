@@ -27,31 +27,26 @@ internal sealed class LitProgram : IDisposable
         uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec3 fragEmission;
-        #ifdef WORLD_SPACE
-        out vec3 fragColor;
-        #else
         out vec4 fragColor;
+        out vec3 fragEmission;
         out vec3 fragShadow;
-        #endif
         void main()
         {
+            fragColor = vertexColor;
             fragEmission = vertexTangent.rgb;
         #ifdef WORLD_SPACE
-            fragColor = vertexColor.rgb;
             fragPosition = vertexPosition;
             fragNormal = vertexNormal;
         #else
-            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
         #if SHADOW_RADIUS >= 0
             // The sun's projection is orthographic, so its coordinates interpolate exactly and cost no pixel a matrix.
             vec4 s = lightViewProj * vec4(fragPosition + fragNormal * shadowNormalOffset, 1.0);
             fragShadow = s.xyz / s.w * 0.5 + 0.5;
         #else
             fragShadow = vec3(0.0);
-        #endif
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -61,17 +56,9 @@ internal sealed class LitProgram : IDisposable
     private const string Fragment = """
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec3 fragEmission;
-        #ifdef WORLD_SPACE
-        // Merged meshes are opaque: their colour needs no alpha, and their shadow coordinates come from the position
-        // here, on the threads that fill pixels, so each triangle has four fewer values to set up.
-        in vec3 fragColor;
-        uniform mat4 lightViewProj;
-        uniform float shadowNormalOffset;
-        #else
         in vec4 fragColor;
+        in vec3 fragEmission;
         in vec3 fragShadow;
-        #endif
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 ambientColor;
@@ -94,12 +81,7 @@ internal sealed class LitProgram : IDisposable
         #if SHADOW_RADIUS < 0
             return 1.0;
         #else
-        #ifdef WORLD_SPACE
-            vec4 s = lightViewProj * vec4(fragPosition + fragNormal * shadowNormalOffset, 1.0);
-            vec3 c = s.xyz / s.w * 0.5 + 0.5;
-        #else
             vec3 c = fragShadow;
-        #endif
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float lit = 0.0;
             for (int x = -SHADOW_RADIUS; x <= SHADOW_RADIUS; x++)
@@ -131,11 +113,7 @@ internal sealed class LitProgram : IDisposable
             vec3 color = colDiffuse.rgb * fragColor.rgb * light + emission + fragEmission;
             if (fogEnd > 0.0)
                 color = mix(color, fogColor, smoothstep(fogEnd * 0.15, fogEnd, distance(viewPosition, fragPosition)));
-        #ifdef WORLD_SPACE
-            finalColor = vec4(color, colDiffuse.a);
-        #else
             finalColor = vec4(color, colDiffuse.a * fragColor.a);
-        #endif
         }
         """;
 
