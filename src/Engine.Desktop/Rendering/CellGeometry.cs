@@ -66,7 +66,8 @@ internal sealed class CellGeometry : IDisposable
             if (!PrimitiveDetail.IsRound(p.Mesh))
             {
                 var whole = meshes[p.Mesh, PrimitiveDetail.Finest].Geometry;
-                if (!trimmed[i]) cell.Flat.Add(whole, p.Placement, color, p.Glow);
+                // Before the boxes' faces, as the ground is under them.
+                if (!trimmed[i]) cell.Flat.Add(whole, p.Placement, color, p.Glow, beneath: true);
                 if (p.CastsShadows && !trimmedCasters[i]) cell.FlatCasters.Add(whole, p.Placement, color, p.Glow);
                 continue;
             }
@@ -75,7 +76,7 @@ internal sealed class CellGeometry : IDisposable
             if (p.CastsShadows) cell.RoundCasters.Add(meshes[p.Mesh, LevelIn(CasterBand, p.RoundRadius)].Geometry, p.Placement, color, p.Glow);
         }
         // Trimmed boxes are already in render space.
-        foreach (var piece in surfaces) cell.Flat.Add(piece.Geometry, Matrix4x4.Identity, parts[piece.Part].Color, parts[piece.Part].Glow);
+        foreach (var piece in surfaces) cell.Flat.Add(piece.Geometry, Matrix4x4.Identity, parts[piece.Part].Color, parts[piece.Part].Glow, piece.Beneath);
         foreach (var piece in casters) cell.FlatCasters.Add(piece.Geometry, Matrix4x4.Identity, parts[piece.Part].Color, parts[piece.Part].Glow);
         // Merged here, on the worker, rather than when the cell is uploaded.
         foreach (var merger in cell.Round.Append(cell.RoundCasters).Append(cell.FlatCasters)) _ = merger.Meshes;

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// OpenGL 1.x functions raylib does not wrap. The system's GL library exports them directly and they act on the
+/// OpenGL 1.x functions raylib does not wrap (and glMultiDrawElements, of 1.4). The system's GL library exports them directly and they act on the
 /// current context; each is null when the library or the export is not found.
 /// </summary>
 internal static unsafe class GlExports
@@ -19,6 +19,10 @@ internal static unsafe class GlExports
     /// <summary>glTexParameteriv(target, name, values).</summary>
     public static readonly delegate* unmanaged<int, int, int*, void> TexParameteriv =
         (delegate* unmanaged<int, int, int*, void>)Export("glTexParameteriv");
+
+    /// <summary>glMultiDrawElements(mode, counts, type, offsets, draws), with offsets into the bound index buffer.</summary>
+    public static readonly delegate* unmanaged<int, int*, int, nint*, int, void> MultiDrawElements =
+        (delegate* unmanaged<int, int*, int, nint*, int, void>)Export("glMultiDrawElements");
 
     /// <summary>glFlush().</summary>
     public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Export("glFlush");

@@ -19,8 +19,11 @@ internal static class HiddenFaces
     // More pieces than this cost more triangles than the pixels they save; such a face is drawn whole.
     private const int MostPieces = 16;
 
-    /// <summary>One kept face piece of part <see cref="Part"/>, in render space.</summary>
-    public readonly record struct Piece(int Part, PartGeometry Geometry);
+    /// <summary>
+    /// One kept face piece of part <see cref="Part"/>, in render space; <see cref="Beneath"/> for a face left whole under
+    /// boxes that cover some of it, which is drawn before them so that where depth cannot tell them apart the cover wins.
+    /// </summary>
+    public readonly record struct Piece(int Part, PartGeometry Geometry, bool Beneath);
 
     /// <summary>
     /// The visible pieces of every upright box among <paramref name="parts"/> (render space) for which
@@ -65,7 +68,7 @@ internal static class HiddenFaces
         // All corners in one array: an array and an object a piece kept the threads that merge a city waiting on the collector.
         var corners = new Vector3[4 * faces.Count];
         var pieces = new List<Piece>(faces.Count);
-        foreach (var (_, face) in faces) pieces.Add(new Piece(face.Part, Quad(face, corners.AsMemory(4 * pieces.Count, 4))));
+        foreach (var (order, face) in faces) pieces.Add(new Piece(face.Part, Quad(face, corners.AsMemory(4 * pieces.Count, 4)), order >> 32 == 0));
         return pieces;
     }
 

@@ -33,15 +33,35 @@ internal sealed class MergedMesh(PageArena memory, bool withLook = true, int ver
 
     public int VertexCount => _positions.Count;
 
+    /// <summary>The facing blocks the triangles were put in by <see cref="GroupByFacing"/>.</summary>
+    public FacingRuns? Facing { get; private set; }
+
+    /// <summary>Puts the triangles in facing blocks, once every part is in; see <see cref="FacingRuns"/>.</summary>
+    public void GroupByFacing()
+    {
+        // Scratch in the arena, which frees it with the mesh once uploaded, rather than pooled arrays kept resident.
+        var keys = new NativeList<ulong>(memory, _indices.Count / 3).Grow(_indices.Count / 3);
+        var copy = new NativeList<ushort>(memory, _indices.Count).Grow(_indices.Count);
+        Facing = FacingRuns.Sort(_positions.Span, _indices.Span, _beneath, keys, copy);
+    }
+
+    // Triangles of the parts added as lying beneath the rest, all before any other.
+    private int _beneath;
+
     /// <summary>Whether <paramref name="vertices"/> more still fit under the 16-bit index limit.</summary>
     public bool Fits(int vertices) => VertexCount + vertices <= MaxVertices;
 
     /// <summary>Corners (render space) of the box around every vertex.</summary>
     public (Vector3 min, Vector3 max) Box => (_min, _max);
 
-    /// <summary>Appends <paramref name="part"/> moved by <paramref name="toRender"/> (row vectors: local to render space) in one colour and glow.</summary>
-    public void Add(in PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission)
+    /// <summary>
+    /// Appends <paramref name="part"/> moved by <paramref name="toRender"/> (row vectors: local to render space) in one colour
+    /// and glow; <paramref name="beneath"/> for a part others lie on or cover, drawn before them, added before any other.
+    /// </summary>
+    public void Add(in PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission, bool beneath = false)
     {
+        if (beneath && _beneath * 3 != _indices.Count) throw new InvalidOperationException("A part beneath the rest comes before them.");
+        if (beneath) _beneath += part.Indices.Length / 3;
         ReadOnlySpan<Vector3> from = part.Positions, fromNormals = part.Normals;
         var fromIndices = part.Indices;
         int n = from.Length;

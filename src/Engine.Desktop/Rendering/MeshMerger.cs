@@ -21,10 +21,10 @@ internal sealed class MeshMerger(PageArena memory, bool withLook = true)
     public void Reserve(int parts) => _parts.EnsureCapacity(_parts.Count + parts);
 
     /// <summary>Adds one part; see <see cref="MergedMesh.Add"/>. Throws once the meshes have been merged.</summary>
-    public void Add(PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission)
+    public void Add(PartGeometry part, Matrix4x4 toRender, Raylib_cs.Color albedo, Vector3 emission, bool beneath = false)
     {
         if (_meshes is not null) throw new InvalidOperationException("The parts have been merged already.");
-        _parts.Add(new Placed(part, toRender, albedo, emission));
+        _parts.Add(new Placed(part, toRender, albedo, emission, beneath));
     }
 
     private List<MergedMesh> Merge()
@@ -37,7 +37,8 @@ internal sealed class MeshMerger(PageArena memory, bool withLook = true)
             for (to = from + 1; to < _parts.Count && vertices + _parts[to].Part.Positions.Length <= MergedMesh.MaxVertices; to++)
                 (vertices, indices) = (vertices + _parts[to].Part.Positions.Length, indices + _parts[to].Part.Indices.Length);
             var mesh = new MergedMesh(memory, withLook, vertices, indices);
-            for (int i = from; i < to; i++) mesh.Add(_parts[i].Part, _parts[i].ToRender, _parts[i].Albedo, _parts[i].Emission);
+            for (int i = from; i < to; i++) mesh.Add(_parts[i].Part, _parts[i].ToRender, _parts[i].Albedo, _parts[i].Emission, _parts[i].Beneath);
+            mesh.GroupByFacing();
             meshes.Add(mesh);
         }
         _parts.Clear();
@@ -45,5 +46,5 @@ internal sealed class MeshMerger(PageArena memory, bool withLook = true)
         return meshes;
     }
 
-    private readonly record struct Placed(PartGeometry Part, Matrix4x4 ToRender, Raylib_cs.Color Albedo, Vector3 Emission);
+    private readonly record struct Placed(PartGeometry Part, Matrix4x4 ToRender, Raylib_cs.Color Albedo, Vector3 Emission, bool Beneath);
 }

@@ -108,12 +108,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         long total = 0, drawn = 0;
         foreach (var chunk in surfaces) total += chunk.Mesh.TriangleCount;
         int piece = 1;
+        var facing = FacingView.FromEye(_viewPosition);
         foreach (var chunk in surfaces)
         {
             // A cell's box is much tighter than its sphere, so it meets fewer lamps.
             _lights.Pick(chunk.Min, chunk.Max);
             UseLitShader(Vector3.Zero, merged: true);
-            DrawMesh(chunk.Mesh, _surface, Matrix4x4.Identity);
+            chunk.Draw(_surface, facing);
             drawn += chunk.Mesh.TriangleCount;
             // The nearest chunks, which cover most pixels, are filled while the farther ones are still prepared.
             if (piece < Pieces && drawn * Pieces >= total * piece)

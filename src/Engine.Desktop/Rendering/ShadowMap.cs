@@ -57,6 +57,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Half the side of the shadowed square, in metres.</summary>
     public float Radius { get; private set; } = 40f;
 
+    /// <summary>Which way (render space, unit length) the sun's light travels through the square last placed.</summary>
+    public Vector3 SunDirection => _dir;
+
     /// <summary>Render-space view-projection of the last pass (raylib convention).</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 

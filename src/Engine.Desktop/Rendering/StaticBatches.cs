@@ -234,10 +234,11 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         return n;
     }
 
-    /// <summary>Draws every chosen caster with <paramref name="material"/>.</summary>
-    public void DrawCasters(Material material)
+    /// <summary>Draws every chosen caster with <paramref name="material"/>, but for its faces turned from a sun travelling along <paramref name="sunDirection"/> (render space).</summary>
+    public void DrawCasters(Material material, Vector3 sunDirection)
     {
-        foreach (var chunk in Casters) DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
+        var view = FacingView.Along(sunDirection);
+        foreach (var chunk in Casters) chunk.Draw(material, view);
     }
 
     public void Dispose()
@@ -248,11 +249,18 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         (_surfaceCount, _casterCount, _seen, _occlusionRest) = (0, 0, -1, 0);
     }
 
-    /// <summary>One merged mesh, the box around it (corners) and a sphere around that, in render space.</summary>
-    public readonly record struct Chunk(Mesh Mesh, Vector3 Min, Vector3 Max)
+    /// <summary>One merged mesh with its facing blocks, the box around it (corners) and a sphere around that, in render space.</summary>
+    public readonly record struct Chunk(Mesh Mesh, FacingRuns Facing, Vector3 Min, Vector3 Max)
     {
         public Vector3 Centre => (Min + Max) / 2;
         public float Radius => Vector3.Distance(Centre, Max);
+
+        /// <summary>Draws the triangles whose fronts <paramref name="view"/> sees with <paramref name="material"/>.</summary>
+        public void Draw(Material material, in FacingView view)
+        {
+            Span<(int, int)> runs = stackalloc (int, int)[FacingRuns.MostRuns];
+            MeshRuns.Draw(Mesh, material, runs[..Facing.Visible(view, runs)]);
+        }
     }
 
     /// <summary>A cell's uploaded meshes: boxes and planes once, round parts once per band of distance.</summary>
@@ -294,7 +302,8 @@ internal sealed class StaticBatches(PrimitiveMeshes meshes) : IDisposable
         private static Chunk[] Upload(IReadOnlyList<MergedMesh> merged) => merged.Select(m =>
         {
             var (min, max) = m.Box;
-            return new Chunk(m.WithLook ? MeshUpload.Merged(m) : MeshUpload.DepthOnly(m), min, max);
+            var facing = m.Facing ?? throw new InvalidOperationException("A merged mesh is uploaded grouped by facing.");
+            return new Chunk(m.WithLook ? MeshUpload.Merged(m) : MeshUpload.DepthOnly(m), facing, min, max);
         }).ToArray();
 
         public void Dispose()

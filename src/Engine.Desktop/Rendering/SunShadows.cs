@@ -88,7 +88,7 @@ internal sealed class SunShadows
         if (_batches is not null)
         {
             _batches.CollectCasters(_map, patch);
-            _batches.DrawCasters(material);
+            _batches.DrawCasters(material, _map.SunDirection);
         }
         foreach (var (r, centre, radius) in _moving)
             if (_map.Overlaps(centre, radius, patch)) _drawOne(r, material);
