@@ -48,7 +48,8 @@ internal sealed class FacingRuns
             keys[t] = (ulong)block << 60 | (ulong)Sortable(plane) << 28 | (uint)t;
         }
         var sorted = keys[..triangles];
-        sorted.Sort();
+        // Through a comparison, so the sort is the one compiled ahead of time (as in HiddenFaces), not compiled on a merging thread.
+        sorted.Sort(static (a, b) => a.CompareTo(b));
         indices.CopyTo(copy);
         var blockStart = new int[Blocks + 1];
         var firstRun = new int[Blocks + 1];
