@@ -13,11 +13,15 @@ public sealed class StaticBatchesTests
     private static void BuildYard()
     {
         foreach (var (x, type) in new[] { (5f, PrimitiveType.Cube), (8f, PrimitiveType.Sphere), (85f, PrimitiveType.Cube), (88f, PrimitiveType.Cylinder) })
-        {
-            var go = GameObject.CreatePrimitive(type, $"Part {x}");
-            go.transform.position = new Vector3(x, 1, 5);
-            go.GetComponent<MeshRenderer>()!.isStatic = true;
-        }
+            AddStatic(type, $"Part {x}", new Vector3(x, 1, 5), Vector3.One);
+    }
+
+    private static void AddStatic(PrimitiveType type, string name, Vector3 at, Vector3 size)
+    {
+        var go = GameObject.CreatePrimitive(type, name);
+        go.transform.position = at;
+        go.transform.localScale = size;
+        go.GetComponent<MeshRenderer>()!.isStatic = true;
     }
 
     [WindowFact]
@@ -52,12 +56,7 @@ public sealed class StaticBatchesTests
             ("Behind", new Vector3(10, 1, 60), new Vector3(2)),
             ("Beside", new Vector3(50, 1, 60), new Vector3(2)),
         })
-        {
-            var go = GameObject.CreatePrimitive(PrimitiveType.Cube, name);
-            go.transform.position = at;
-            go.transform.localScale = size;
-            go.GetComponent<MeshRenderer>()!.isStatic = true;
-        }
+            AddStatic(PrimitiveType.Cube, name, at, size);
     }
 
     [WindowFact]
