@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Puts a frame on the screen: the scene through the main camera (post-processed while the camera's
+/// Puts a frame on the screen: the scene through the main camera (graded while the camera's post-processing
 /// layer is on), then the GUI and UI. They are drawn straight into the window, or, when the last frame is
 /// to be kept for a screenshot after the loop has ended, into a frame target that is then copied to it.
 /// </summary>
@@ -15,7 +15,6 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
 {
     private readonly IWindow _window;
     private readonly SceneRenderer _scene = new();
-    private readonly PostProcess? _post = PostProcess.TryLoad();
     private readonly FontCache _fonts;
     private readonly GuiRenderer _gui;
     private readonly bool _keepsFrame;
@@ -73,19 +72,11 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
         int w = frame.Texture.Width, h = frame.Texture.Height;
         var camera = Camera.main;
         var layer = camera?.GetComponent<PostProcessLayer>();
-        bool post = _post is not null && layer is { isActiveAndEnabled: true };
+        GradeSettings? grade = layer is { isActiveAndEnabled: true } ? GradeSettings.Of(layer, w, h) : null;
 
-        var target = post ? _post!.SceneTarget(w, h) : frame;
-        if (camera is not null) _scene.Render(camera, target, Debug.Enabled ? Debug : null);
-        else
-        {
-            BeginTextureMode(target);
-            ClearBackground(Raylib_cs.Color.Black);
-            EndTextureMode();
-        }
-
+        if (camera is not null) _scene.Render(camera, frame, grade, Debug.Enabled ? Debug : null);
         BeginTextureMode(frame);
-        if (post) _post!.Apply(layer!);
+        if (camera is null) ClearBackground(Raylib_cs.Color.Black);
         _gui.Draw(gui);
         if (FrameTimeDisplay.shown) Readout.Draw(w);
         EndTextureMode();
@@ -109,7 +100,6 @@ internal sealed class FramePresenter : IFramePresenter, IDisposable
     public void Dispose()
     {
         if (_frame.Id != 0) UnloadRenderTexture(_frame);
-        _post?.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
     }

@@ -94,6 +94,8 @@ internal sealed class LitProgram : IDisposable
         #endif
         }
 
+        GRADE_SOURCE
+
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -113,18 +115,23 @@ internal sealed class LitProgram : IDisposable
             vec3 color = colDiffuse.rgb * fragColor.rgb * light + emission + fragEmission;
             if (fogEnd > 0.0)
                 color = mix(color, fogColor, smoothstep(fogEnd * 0.15, fogEnd, distance(viewPosition, fragPosition)));
+        #ifdef GRADED
+            color = grade(color);
+        #endif
             finalColor = vec4(color, colDiffuse.a * fragColor.a);
         }
         """;
 
     private readonly int _emission, _ambient, _sunDirection, _sunColor, _pointPosition, _pointColor, _pointRange,
         _viewPosition, _fogColor, _fogEnd, _lightViewProj, _shadowTexel, _shadowNormalOffset;
+    private readonly ColorGrade? _grade;
     private Vector3 _emissionSet = new(float.NaN);
 
-    private LitProgram(Shader shader, int lightSlots)
+    private LitProgram(Shader shader, LitVariant variant)
     {
         Shader = shader;
-        LightSlots = lightSlots;
+        LightSlots = variant.LightSlots;
+        if (variant.Graded) _grade = new ColorGrade(shader);
         int Loc(string name) => GetShaderLocation(shader, name);
         _emission = Loc("emission"); _ambient = Loc("ambientColor");
         _sunDirection = Loc("sunDirection"); _sunColor = Loc("sunColor");
@@ -150,8 +157,9 @@ internal sealed class LitProgram : IDisposable
     public static LitProgram? TryLoad(LitVariant variant)
     {
         string defines = $"#version 330\n#define LIGHT_SLOTS {variant.LightSlots}\n#define SHADOW_RADIUS {variant.ShadowRadius}\n"
-            + (variant.WorldSpace ? "#define WORLD_SPACE\n" : "");
-        return ShaderLoader.Load("lighting", defines + Vertex, defines + Fragment) is { } s ? new LitProgram(s, variant.LightSlots) : null;
+            + (variant.WorldSpace ? "#define WORLD_SPACE\n" : "") + (variant.Graded ? ColorGrade.Define : "");
+        return ShaderLoader.Load("lighting", defines + Vertex, defines + ColorGrade.Include(Fragment)) is { } s
+            ? new LitProgram(s, variant) : null;
     }
 
     public void SetFrame(in LitFrame f)
@@ -162,6 +170,7 @@ internal sealed class LitProgram : IDisposable
         SetShaderValue(Shader, _fogEnd, f.FogEnd, ShaderUniformDataType.Float);
         SetShaderValue(Shader, _sunDirection, f.SunDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _sunColor, f.SunColor, ShaderUniformDataType.Vec3);
+        if (_grade is not null && f.Grade is { } grade) _grade.Set(Shader, grade);
         if (f.Shadows is not { } map) return;
         SetShaderValueMatrix(Shader, _lightViewProj, map.ViewProjection);
         SetShaderValue(Shader, _shadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
@@ -189,9 +198,14 @@ internal sealed class LitProgram : IDisposable
 
 /// <summary>
 /// Which surface shader: how many point-light slots, the shadow filter radius (-1 without shadows, 0 one tap,
-/// 1 a 3 x 3 filter), and whether the vertices are in render space already (merged meshes).
+/// 1 a 3 x 3 filter), whether the vertices are in render space already (merged meshes), and whether it grades
+/// its pixels as the camera's post-processing.
 /// </summary>
-internal readonly record struct LitVariant(int LightSlots, int ShadowRadius, bool WorldSpace);
+internal readonly record struct LitVariant(int LightSlots, int ShadowRadius, bool WorldSpace, bool Graded);
 
-/// <summary>What every draw of a frame shares: the eye, ambient, fog, the sun and its shadow map (null for none).</summary>
-internal readonly record struct LitFrame(Vector3 ViewPosition, Vector3 Ambient, Vector3 FogColor, float FogEnd, Vector3 SunDirection, Vector3 SunColor, ShadowMap? Shadows);
+/// <summary>
+/// What every draw of a frame shares: the eye, ambient, fog, the sun and its shadow map (null for none), and the
+/// camera's colour grade (null while its post-processing is off).
+/// </summary>
+internal readonly record struct LitFrame(Vector3 ViewPosition, Vector3 Ambient, Vector3 FogColor, float FogEnd, Vector3 SunDirection, Vector3 SunColor,
+    ShadowMap? Shadows, GradeSettings? Grade);

@@ -21,6 +21,7 @@ internal sealed class LitShader : IDisposable
     private readonly LitProgram _first;
     private LitFrame _frame;
     private int _frameNumber, _shadowRadius = -1;
+    private bool _graded;
     private LitProgram _current;
 
     private LitShader(LitProgram first)
@@ -33,10 +34,10 @@ internal sealed class LitShader : IDisposable
 
     // Built first, to learn whether the driver takes the shader at all: the fullest variant, and one every scene
     // with soft shadows draws its merged scenery with, so that it is not a program built only to be left unused.
-    private static readonly LitVariant FirstVariant = new(MaxPointLights, 1, true);
+    private static readonly LitVariant FirstVariant = new(MaxPointLights, 1, true, true);
 
-    // Places and lights every mesh, merged or not, in any frame.
-    private static readonly LitVariant FallbackVariant = new(MaxPointLights, -1, false);
+    // Places and lights every mesh, merged or not, in any frame, though ungraded.
+    private static readonly LitVariant FallbackVariant = new(MaxPointLights, -1, false, false);
 
     /// <summary>
     /// Starts a frame: what all its draws share, and the shadow filter radius (0 hard, 1 soft) when
@@ -47,6 +48,7 @@ internal sealed class LitShader : IDisposable
         _frame = frame;
         _frameNumber++;
         _shadowRadius = frame.Shadows is null ? -1 : shadowFilterRadius;
+        _graded = frame.Grade is not null;
         BindShadowSlot(frame.Shadows?.DepthTextureId ?? 0);
     }
 
@@ -59,7 +61,7 @@ internal sealed class LitShader : IDisposable
         int slots = Slots[^1];
         foreach (int s in Slots)
             if (s >= lights.Count) { slots = s; break; }
-        var program = Program(new LitVariant(slots, _shadowRadius, merged));
+        var program = Program(new LitVariant(slots, _shadowRadius, merged, _graded));
         if (program.Frame != _frameNumber)
         {
             program.SetFrame(_frame);

@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's mesh renderers through a camera: sky gradient, sun shadow pass, lit surfaces.
-/// Without the lighting shader (a driver that refuses it) surfaces are drawn in their flat colours.
+/// Draws the scene's mesh renderers through a camera: sun shadow pass, lit surfaces, sky, graded as the camera's
+/// post-processing asks. Without the lighting shader (a driver that refuses it) surfaces are drawn in their flat
+/// colours, ungraded.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -14,6 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int Pieces = 3;
 
     private readonly PrimitiveMeshes _meshes = new();
+    private readonly SkyBackdrop _sky = new();
     private readonly LitShader? _lit = LitShader.TryLoad();
     private readonly SunShadows? _shadows;
     private readonly StaticBatches? _batches;
@@ -39,9 +41,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Starts merging the scenery that changed on worker threads; the next <see cref="Render"/> waits for it.</summary>
     public void MergeAhead() => _batches?.MergeAhead();
 
-    /// <summary>Draws sky and surfaces through <paramref name="camera"/> into <paramref name="target"/>, after the sun's shadow pass, then the debug view when one is given.</summary>
-    public void Render(Camera camera, RenderTexture2D target, DebugView? debug)
+    /// <summary>
+    /// Draws surfaces and sky through <paramref name="camera"/> into <paramref name="target"/>, after the sun's shadow pass,
+    /// graded by <paramref name="grade"/> unless it is null, then the debug view when one is given.
+    /// </summary>
+    public void Render(Camera camera, RenderTexture2D target, GradeSettings? grade, DebugView? debug)
     {
+        if (_lit is null) grade = null;
         _batches?.Refresh();
         Collect();
         int width = target.Texture.Width, height = target.Texture.Height;
@@ -59,7 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         BeginTextureMode(target);
-        DrawSky(camera, width, height);
+        _sky.Clear(camera, width, height, grade);
         var view = Raymath.MatrixLookAt(_viewPosition, RenderSpace.Point(t.position + t.forward), RenderSpace.Point(t.up));
         float near = Math.Max(0.01f, camera.nearClipPlane), far = Math.Max(near + 0.01f, camera.farClipPlane);
         float aspect = width / (float)Math.Max(1, height);
@@ -73,12 +79,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             occlusion = _occlusion;
         }
 
-        if (_lit is not null) SetLighting(sun, shadows);
+        if (_lit is not null) SetLighting(sun, shadows, grade);
         RenderPass.Begin(view, projection);
         // Opaque surfaces replace what is behind them; blending would read every pixel back for nothing.
         Rlgl.DisableColorBlend();
         if (_batches is not null) DrawBatches(occlusion);
         foreach (var r in _opaque) DrawRenderer(r);
+        _sky.Draw(grade);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         foreach (var r in _transparent) DrawRenderer(r);
@@ -139,13 +146,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
-    private void SetLighting(Light? sun, bool shadows)
+    private void SetLighting(Light? sun, bool shadows, GradeSettings? grade)
     {
         var (sunDirection, sunColor) = sun is null
             ? (-Vector3.UnitY, Vector3.Zero)
             : (Vector3.Normalize(RenderSpace.Point(sun.transform.forward)), RenderSpace.Rgb(sun.color) * sun.intensity);
         var frame = new LitFrame(_viewPosition, RenderSpace.Rgb(RenderSettings.ambientLight), RenderSpace.Rgb(RenderSettings.fogColor),
-            RenderSettings.fogEnd, sunDirection, sunColor, shadows ? _shadows!.Map : null);
+            RenderSettings.fogEnd, sunDirection, sunColor, shadows ? _shadows!.Map : null, grade);
         _lit!.BeginFrame(frame, QualitySettings.shadows == ShadowQuality.All ? 1 : 0);
 
         // Each draw then takes the nearest of these that reach it.
@@ -189,27 +196,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(Detailed(r, world, centre, radius), material, RenderSpace.Model(world));
     }
 
-    /// <summary>
-    /// A vertical gradient from the zenith colour to the horizon colour, placed where the horizon is for the
-    /// camera's pitch; the horizon colour continues below it, where fog meets the sky.
-    /// </summary>
-    private static void DrawSky(Camera camera, int width, int height)
-    {
-        ClearBackground(RenderSpace.Bytes(RenderSettings.skyHorizon));
-        var f = camera.transform.forward;
-        float pitch = MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
-        float halfFov = camera.fieldOfView * MathUtil.Deg2Rad / 2;
-        float horizon = height / 2f * (1 + MathF.Tan(pitch) / MathF.Tan(halfFov));
-        int top = (int)(horizon - height);
-        var zenith = RenderSpace.Bytes(RenderSettings.skyTop);
-        if (top > 0) DrawRectangle(0, 0, width, top, zenith);
-        DrawRectangleGradientV(0, top, width, (int)horizon - top, zenith, RenderSpace.Bytes(RenderSettings.skyHorizon));
-    }
-
     public void Dispose()
     {
         _batches?.Dispose();
         _meshes.Dispose();
+        _sky.Dispose();
         // The materials share the shader and default texture with their owners, so only their map arrays go.
         MemFree(_surface.Maps);
         _shadows?.Map.Dispose();

@@ -32,6 +32,13 @@ internal sealed class PngPicture
         finally { UnloadImage(image); }
     }
 
+    /// <summary>The colour at a pixel, counted from the top left.</summary>
+    public (int R, int G, int B) At(int x, int y)
+    {
+        uint p = _pixels[y * Width + x];
+        return ((int)(p & 0xFF), (int)((p >> 8) & 0xFF), (int)((p >> 16) & 0xFF));
+    }
+
     /// <summary>How many colours occur, after dropping the low bits so dithering noise does not count.</summary>
     public int DistinctColours() => _pixels.Select(p => p & 0x00F0F0F0).Distinct().Count();
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Desktop;
 using Raylib_cs;
@@ -25,6 +26,43 @@ public sealed class WindowTests : IDisposable
         double changed = full.ShareDifferentFrom(plain);
         Assert.True(changed > 0.2, $"Only {changed:P0} of the pixels changed when shadows and post-processing went off.");
     }
+
+    [WindowFact]
+    public void The_sky_fills_what_no_surface_covers_with_its_gradient_and_is_graded_with_the_surfaces()
+    {
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Sky test", Width = 640, Height = 360, KeepsLastFrame = true }, new EngineOptions { InMemory = true });
+        SceneManager.Register("Sky", () =>
+        {
+            RenderSettings.skyTop = new Engine.Color(0.2f, 0.4f, 0.8f);
+            RenderSettings.skyHorizon = new Engine.Color(0.8f, 0.9f, 1f);
+            RenderSettings.fogEnd = 0;
+            var box = GameObject.CreatePrimitive(PrimitiveType.Cube, "Box");
+            box.transform.position = new Vector3(0, 1, 5);
+            box.GetComponent<MeshRenderer>()!.color = new Engine.Color(0.9f, 0.1f, 0.1f);
+            // Level with the horizon: the gradient's middle at the top row, the horizon colour below the middle.
+            var eye = new GameObject("Main Camera") { tag = "MainCamera" };
+            eye.transform.position = new Vector3(0, 1, 0);
+            eye.AddComponent<Camera>();
+            eye.AddComponent<PostProcessLayer>().enabled = false;
+        });
+        host.Boot("Sky");
+
+        var plain = Render(host, "plain.png");
+        Camera.main!.GetComponent<PostProcessLayer>()!.enabled = true;
+        var graded = Render(host, "graded.png");
+
+        AssertNear((204, 230, 255), plain.At(50, 300), "below the horizon");
+        AssertNear((128, 166, 230), plain.At(320, 0), "at the top");
+        var box = plain.At(320, 180);
+        Assert.True(box.R > 2 * box.G, $"The box in the middle was drawn over by the sky: {box}.");
+        var top = graded.At(320, 0);
+        Assert.True(Math.Abs(top.R - 128) + Math.Abs(top.G - 166) + Math.Abs(top.B - 230) > 24, $"The sky was not graded: {top}.");
+        Assert.True(top.B > top.R, $"The graded sky lost its blue: {top}.");
+    }
+
+    private static void AssertNear((int R, int G, int B) expected, (int R, int G, int B) actual, string where) =>
+        Assert.True(Math.Abs(expected.R - actual.R) <= 2 && Math.Abs(expected.G - actual.G) <= 2 && Math.Abs(expected.B - actual.B) <= 2,
+            $"The sky {where} is {actual}, expected {expected}.");
 
     [WindowFact]
     public void A_window_resized_tiny_or_minimised_keeps_running_and_the_screen_is_the_window_size()
