@@ -52,7 +52,7 @@ internal sealed class LitProgram : IDisposable
         }
         """;
 
-    // LIGHT_SLOTS point lights (unused slots are black); SHADOW_RADIUS -1 without shadows, 0 one tap, 1 a 3 x 3 filter.
+    // LIGHT_SLOTS point lights (unused slots are black); SHADOW_RADIUS -1 without shadows, 0 hard, 1 soft.
     private const string Fragment = """
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -72,7 +72,7 @@ internal sealed class LitProgram : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogEnd;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowTexel;
         out vec4 finalColor;
 
@@ -83,14 +83,12 @@ internal sealed class LitProgram : IDisposable
         #else
             vec3 c = fragShadow;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            float lit = 0.0;
-            for (int x = -SHADOW_RADIUS; x <= SHADOW_RADIUS; x++)
-                for (int y = -SHADOW_RADIUS; y <= SHADOW_RADIUS; y++)
-                {
-                    float blocker = texture(shadowMap, c.xy + vec2(x, y) * shadowTexel).r;
-                    lit += c.z - 0.0006 > blocker ? 0.0 : 1.0;
-                }
-            return lit / float((2 * SHADOW_RADIUS + 1) * (2 * SHADOW_RADIUS + 1));
+        #if SHADOW_RADIUS == 0
+            // At a texel's centre the filter weighs that texel alone: one hard test.
+            c.xy = (floor(c.xy / shadowTexel) + 0.5) * shadowTexel;
+        #endif
+            // The map filters the test over the four nearest texels: a smooth edge from a single tap.
+            return texture(shadowMap, vec3(c.xy, c.z - 0.0006));
         #endif
         }
 
@@ -197,8 +195,8 @@ internal sealed class LitProgram : IDisposable
 }
 
 /// <summary>
-/// Which surface shader: how many point-light slots, the shadow filter radius (-1 without shadows, 0 one tap,
-/// 1 a 3 x 3 filter), whether the vertices are in render space already (merged meshes), and whether it grades
+/// Which surface shader: how many point-light slots, the shadow filter radius (-1 without shadows, 0 hard,
+/// 1 soft), whether the vertices are in render space already (merged meshes), and whether it grades
 /// its pixels as the camera's post-processing.
 /// </summary>
 internal readonly record struct LitVariant(int LightSlots, int ShadowRadius, bool WorldSpace, bool Graded);

@@ -70,11 +70,13 @@ internal sealed class ShadowMap : IDisposable
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         // Over the light's 240 m of depth a 16-bit step is 4 mm, well under the shadow test's bias of 14 cm.
         DepthTextures.Narrow(depth, size, size);
+        bool tests = DepthTextures.FilterTests(depth);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (fbo == 0 || depth == 0 || !Rlgl.FramebufferComplete(fbo))
+        if (fbo == 0 || depth == 0 || !tests || !Rlgl.FramebufferComplete(fbo))
         {
             Debug.LogWarning("This graphics driver cannot render a shadow map; shadows are off.");
             if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            if (depth != 0) Rlgl.UnloadTexture(depth);
             return null;
         }
         var target = new RenderTexture2D

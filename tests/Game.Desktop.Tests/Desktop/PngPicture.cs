@@ -39,6 +39,9 @@ internal sealed class PngPicture
         return ((int)(p & 0xFF), (int)((p >> 8) & 0xFF), (int)((p >> 16) & 0xFF));
     }
 
+    /// <summary>The green values of a column of pixels from row <paramref name="from"/> up to row <paramref name="to"/>.</summary>
+    public int[] Column(int x, int from, int to) => Enumerable.Range(from, to - from).Select(y => At(x, y).G).ToArray();
+
     /// <summary>How many colours occur, after dropping the low bits so dithering noise does not count.</summary>
     public int DistinctColours() => _pixels.Select(p => p & 0x00F0F0F0).Distinct().Count();
 

@@ -60,6 +60,40 @@ public sealed class WindowTests : IDisposable
         Assert.True(top.B > top.R, $"The graded sky lost its blue: {top}.");
     }
 
+    [WindowFact]
+    public void A_shadow_edge_is_a_step_with_hard_shadows_and_a_ramp_with_soft_ones()
+    {
+        using var host = DesktopHost.Open(new DesktopOptions { Title = "Shadow test", Width = 640, Height = 360, KeepsLastFrame = true }, new EngineOptions { InMemory = true });
+        SceneManager.Register("Shadow", () =>
+        {
+            RenderSettings.fogEnd = 0;
+            GameObject.CreatePrimitive(PrimitiveType.Plane, "Ground").transform.localScale = new Vector3(20, 1, 20);
+            GameObject.CreatePrimitive(PrimitiveType.Cube, "Box").transform.position = new Vector3(0, 0.5f, 0);
+            var sun = new GameObject("Sun");
+            sun.transform.rotation = MathUtil.Euler(60, 0, 0);
+            var light = sun.AddComponent<Light>();
+            light.type = LightType.Directional;
+            light.shadows = true;
+            // Straight down from 3 m: the shadow's far edge crosses the upper part of the picture.
+            var eye = new GameObject("Main Camera") { tag = "MainCamera" };
+            eye.transform.position = new Vector3(0, 3, 0);
+            eye.transform.rotation = MathUtil.Euler(90, 0, 0);
+            eye.AddComponent<Camera>();
+        });
+        host.Boot("Shadow");
+
+        QualitySettings.shadows = ShadowQuality.HardOnly;
+        var hard = Render(host, "hard.png").Column(320, 20, 100);
+        QualitySettings.shadows = ShadowQuality.All;
+        var soft = Render(host, "soft.png").Column(320, 20, 100);
+
+        int dark = hard.Min(), lit = hard.Max();
+        Assert.True(lit - dark > 30, $"No shadow edge: the ground goes from {dark} to {lit}.");
+        bool Between(int v) => v > dark + 4 && v < lit - 4;
+        Assert.True(hard.Count(Between) <= 1, $"Hard shadows have a ramp: {string.Join(' ', hard)}.");
+        Assert.True(soft.Count(Between) >= 2, $"Soft shadows have no ramp: {string.Join(' ', soft)}.");
+    }
+
     private static void AssertNear((int R, int G, int B) expected, (int R, int G, int B) actual, string where) =>
         Assert.True(Math.Abs(expected.R - actual.R) <= 2 && Math.Abs(expected.G - actual.G) <= 2 && Math.Abs(expected.B - actual.B) <= 2,
             $"The sky {where} is {actual}, expected {expected}.");
