@@ -32,7 +32,9 @@ internal static unsafe class MeshRuns
         SetMatrix(shader, ShaderLocationIndex.MatrixView, view);
         SetMatrix(shader, ShaderLocationIndex.MatrixProjection, projection);
         SetMatrix(shader, ShaderLocationIndex.MatrixModel, model);
-        SetMatrix(shader, ShaderLocationIndex.MatrixNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        // Merged meshes' shaders have no normal matrix; the inverse is worked out only for one that does.
+        if (shader.Locs[(int)ShaderLocationIndex.MatrixNormal] != -1)
+            SetMatrix(shader, ShaderLocationIndex.MatrixNormal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         SetMatrix(shader, ShaderLocationIndex.MatrixMvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
         Rlgl.EnableVertexArray(mesh.VaoId);
         if (GlExports.MultiDrawElements != null && runs.Length > 1)

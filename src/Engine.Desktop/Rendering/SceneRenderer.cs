@@ -85,7 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         if (_batches is not null) DrawBatches(occlusion);
         foreach (var r in _opaque) DrawRenderer(r);
-        _sky.Draw(grade);
+        _sky.Draw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         foreach (var r in _transparent) DrawRenderer(r);

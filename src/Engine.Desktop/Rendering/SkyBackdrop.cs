@@ -45,7 +45,7 @@ internal sealed class SkyBackdrop : IDisposable
     private SkyProgram? _plain, _graded;
     private bool _plainRefused, _gradedRefused;
     private SkyProgram? _pending;
-    private (float Row, int Height) _placement;
+    private (float Row, int Height, GradeSettings? Grade) _frame;
 
     /// <summary>
     /// Clears <paramref name="width"/> × <paramref name="height"/> pixels for a frame through <paramref name="camera"/>,
@@ -55,7 +55,7 @@ internal sealed class SkyBackdrop : IDisposable
     {
         ClearBackground(RenderSpace.Bytes(RenderSettings.skyHorizon));
         float horizon = HorizonRow(camera, height);
-        _placement = (horizon, height);
+        _frame = (horizon, height, grade);
         _pending = Program(grade is not null);
         if (_pending is not null) return;
         int top = (int)(horizon - height);
@@ -64,11 +64,11 @@ internal sealed class SkyBackdrop : IDisposable
         DrawRectangleGradientV(0, top, width, (int)horizon - top, zenith, RenderSpace.Bytes(RenderSettings.skyHorizon));
     }
 
-    /// <summary>Fills what the opaque surfaces left uncovered since <see cref="Clear"/>; inside the 3D pass, depth test on.</summary>
-    public void Draw(GradeSettings? grade)
+    /// <summary>Fills what the opaque surfaces left uncovered since <see cref="Clear"/>, graded as it asked; inside the 3D pass, depth test on.</summary>
+    public void Draw()
     {
         if (_pending is not { } sky) return;
-        sky.Set(_placement.Row, _placement.Height, grade);
+        sky.Set(_frame.Row, _frame.Height, _frame.Grade);
         Rlgl.DrawRenderBatchActive();
         BeginShaderMode(sky.Shader);
         Rlgl.Begin(DrawMode.Quads);
